@@ -1,0 +1,6 @@
+namespace Tessaly.Game.Shell;
+
+internal static class GameInfo
+{
+    public const string Product = "Tessaly";
+}

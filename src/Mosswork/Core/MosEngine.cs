@@ -1,0 +1,5 @@
+namespace Mosswork.Core;
+
+public static class MosEngine
+{
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Platform.Input;
+using Platform.Runtime;
+
+namespace Platform.Hosting;
+
+/// <summary>Runs the engine without a window: a fixed frame time and scripted input. Tests, benchmarks and tools use it.</summary>
+public sealed class HeadlessHost
+{
+    public Engine Engine { get; }
+    public float FrameTime { get; set; }
+
+    public HeadlessHost(string? dataFolder = null, float frameTime = 1f / 60f, int width = 480, int height = 1040)
+    {
+        Engine = new Engine();
+        FrameTime = frameTime;
+        Engine.App.DataFolder = dataFolder ?? "";
+        Engine.App.SetScreenSize(width, height);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Frame(FrameTime);
+    }
+
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until the condition holds or the frame budget runs out; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.Frame(FrameTime);
+        }
+        return condition();
+    }
+
+    public void SetPointer(Vector2 screen, bool held) => Engine.Input.SetPointer(screen, held);
+    public void PointerDown(Vector2 screen) { SetPointer(screen, true); Step(); }
+    public void PointerMove(Vector2 screen) { SetPointer(screen, Engine.Input.PointerHeld); Step(); }
+    public void PointerUp() { SetPointer(Engine.Input.PointerPosition, false); Step(); }
+    public void PointerUp(Vector2 screen) { SetPointer(screen, false); Step(); }
+
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+    }
+
+    /// <summary>Presses a key for one frame and releases it on the next.</summary>
+    public void PressKey(Key key)
+    {
+        Engine.Input.KeyDown(key);
+        Step();
+        Engine.Input.KeyUp(key);
+        Step();
+    }
+}

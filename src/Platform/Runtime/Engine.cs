@@ -1,0 +1,214 @@
+using Platform.Application;
+using Platform.Diagnostics;
+using Platform.Input;
+using Platform.Objects;
+using Platform.Physics;
+using Platform.Preferences;
+using Platform.Resources;
+using Platform.Scenes;
+using Platform.Tweens;
+
+namespace Platform.Runtime;
+
+/// <summary>One running game: its objects, clocks, input, scenes and subsystems, and the frame that drives them.</summary>
+public sealed class Engine
+{
+    /// <summary>The engine of the running host. One at a time: a new engine replaces the previous one.</summary>
+    public static Engine? Current { get; private set; }
+
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<PlatformObject> _destroyQueue = new();
+    private readonly List<Component> _awakeQueue = new();
+    private int _batchDepth;
+
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public TweenManager Tweens { get; } = new();
+    public AppInfo App { get; } = new();
+    public IPreferences Preferences { get; set; } = new MemoryPreferences();
+
+    /// <summary>Exceptions thrown by game code during the frame; the frame goes on.</summary>
+    public event Action<Exception, string>? ExceptionRaised;
+    public int ExceptionCount { get; private set; }
+    /// <summary>Tests set this so a fault in game code fails them instead of being logged.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    internal Action<string>? Log => s => PlatformLog.Warning(s);
+
+    /// <summary>Extra work hooked into the frame by subsystems (UI toolkits, audio), run after late update.</summary>
+    public event Action? LateFrame;
+    /// <summary>Run at the very start of a frame, after input is read and before fixed steps.</summary>
+    public event Action? EarlyFrame;
+
+    public Engine()
+    {
+        Current = this;
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public int BehaviourCount => _behaviours.Count;
+
+    // ---------- the frame ----------
+
+    /// <summary>Runs one frame of the given real duration in the documented order.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Current = this;
+        Time.BeginFrame(unscaledDelta);
+        Input.BeginFrame();
+        Guard(Input.DispatchPointer, "pointer dispatch");
+        EarlyFrame?.Invoke();
+
+        RunPendingStarts();
+        while (Time.Accumulator + 1e-9 >= Time.FixedDeltaTime)
+        {
+            Time.Accumulator -= Time.FixedDeltaTime;
+            Time.InFixedStep = true;
+            foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) Guard(b.FixedUpdate, b);
+            Guard(() => Physics.Step(Time.FixedDeltaTime), "physics step");
+            Time.CountFixedStep();
+            foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.FixedStep);
+            Time.InFixedStep = false;
+            RunPendingStarts();
+        }
+
+        RunPendingStarts();
+        foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) Guard(b.Update, b);
+        foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.Frame);
+        Guard(() => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime), "tweens");
+        foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) Guard(b.LateUpdate, b);
+        LateFrame?.Invoke();
+        foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.EndOfFrame);
+        Scenes.Tick();
+        FlushDestroyed();
+    }
+
+    private Behaviour[] _snapshot = Array.Empty<Behaviour>();
+    private int _snapshotVersion = -1;
+    private int _version;
+
+    private Behaviour[] Snapshot()
+    {
+        if (_snapshotVersion != _version)
+        {
+            _snapshot = _behaviours.ToArray();
+            _snapshotVersion = _version;
+        }
+        return _snapshot;
+    }
+
+    private void AdvanceRoutines(Behaviour b, RoutineWake wake)
+    {
+        if (b.Routines.Count == 0) return;
+        foreach (var r in b.Routines.ToArray())
+        {
+            if (!r.Advance(wake)) b.Routines.Remove(r);
+            if (!b.IsActiveAndEnabled) return;
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+                b.Started = true;
+                Guard(b.Start, b);
+            }
+        }
+    }
+
+    private void Guard(Action action, object where)
+    {
+        try { action(); }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            ReportException(e, where.ToString() ?? "?");
+        }
+    }
+
+    internal void ReportException(Exception e, string where)
+    {
+        ExceptionCount++;
+        PlatformLog.Error($"Exception in {where}: {e}");
+        ExceptionRaised?.Invoke(e, where);
+        if (RethrowExceptions) throw new InvalidOperationException($"Exception in {where}", e);
+    }
+
+    // ---------- registration ----------
+
+    internal void Register(Behaviour b)
+    {
+        if (_behaviours.Contains(b)) return;
+        _behaviours.Add(b);
+        _version++;
+        if (!b.Started) _pendingStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (_behaviours.Remove(b)) _version++;
+    }
+
+    /// <summary>Component additions and removals, for subsystems that keep their own lists (physics, UI).</summary>
+    public event Action<Component>? ComponentAdded;
+    public event Action<Component>? ComponentRemoved;
+    public event Action<GameObject>? ActivationChanged;
+
+    internal void NotifyComponentAdded(Component c) => ComponentAdded?.Invoke(c);
+    internal void NotifyComponentRemoved(Component c)
+    {
+        if (c is Behaviour b) Unregister(b);
+        ComponentRemoved?.Invoke(c);
+    }
+    internal void NotifyActivationChanged(GameObject go) => ActivationChanged?.Invoke(go);
+
+    // ---------- batching: awake every object of a build before any of them enables ----------
+
+    public bool IsBatching => _batchDepth > 0;
+
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (_batchDepth == 0) return;
+        if (--_batchDepth > 0) return;
+        while (_awakeQueue.Count > 0)
+        {
+            var queued = _awakeQueue.ToArray();
+            _awakeQueue.Clear();
+            foreach (var c in queued)
+                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Guard(c.RunAwake, c);
+            foreach (var c in queued)
+                if (!c.IsDestroyed) Guard(c.RefreshEnabledState, c);
+        }
+    }
+
+    internal void QueueAwake(Component c)
+    {
+        if (!_awakeQueue.Contains(c)) _awakeQueue.Add(c);
+    }
+
+    // ---------- destruction ----------
+
+    internal void QueueDestroy(PlatformObject target) => _destroyQueue.Add(target);
+
+    internal void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) Guard(() => PlatformObject.DestroyImmediate(o), "destroy");
+        }
+    }
+}
