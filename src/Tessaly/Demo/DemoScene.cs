@@ -93,7 +93,10 @@ internal static class DemoScene
         var mesh = go.AddComponent<MeshRenderer>();
         mesh.Mesh = kind;
         mesh.Material = new Material(color);
-        return MakeFaller(go, delay, halfHeight, color);
+        var faller = MakeFaller(go, delay, halfHeight, color);
+        // Only the ball may roll: a box or a star turned while falling would land on a corner.
+        if (kind == PrimitiveMesh.Sphere) faller.Spin = 120f;
+        return faller;
     }
 
     /// <summary>A capsule lying on its side that comes to rest on the drawn stroke, as a shield would catch it.</summary>
@@ -101,7 +104,6 @@ internal static class DemoScene
     {
         var faller = Mesh("Pill", PrimitiveMesh.Capsule, at, new Vector3(0.7f), DemoPalette.Plum, 0.1f, 0.35f + StrokeWidth * 0.5f);
         faller.Transform.EulerAngles = new Vector3(0f, 0f, 90f);
-        faller.Spin = 0f;
         faller.FloorY = StrokeTop;
         return faller;
     }
@@ -151,7 +153,6 @@ internal static class DemoScene
         faller.FloorY = FloorTop;
         faller.HalfHeight = halfHeight;
         faller.Delay = delay;
-        faller.Spin = 120f;
         faller.Puff = puff;
         return faller;
     }
