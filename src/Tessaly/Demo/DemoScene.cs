@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Audio;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -19,6 +20,7 @@ internal static class DemoScene
 
     private static void Build(Scene scene)
     {
+        ClipPresets.RegisterAll(Engine.Current!.Audio.Clips);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
@@ -149,7 +151,10 @@ internal static class DemoScene
         puff.Gravity = new Vector3(0f, -6f, 0f);
         puff.StartColor = Color.Lerp(color, Color.White, 0.35f);
         puff.EndColor = color.WithAlpha(0f);
+        var thud = go.AddComponent<AudioSource>();
+        thud.Clip = Engine.Current?.Audio.Clips.Get(ClipPresets.ButtonClick);
         var faller = go.AddComponent<Faller>();
+        faller.Thud = thud;
         faller.FloorY = FloorTop;
         faller.HalfHeight = halfHeight;
         faller.Delay = delay;
