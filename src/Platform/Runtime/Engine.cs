@@ -75,7 +75,7 @@ public sealed class Engine
         {
             Time.Accumulator -= Time.FixedDeltaTime;
             Time.InFixedStep = true;
-            foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) Guard(b.FixedUpdate, b);
+            RunPhase(Phase.Fixed);
             Guard(() => Physics.Step(Time.FixedDeltaTime), "physics step");
             Time.CountFixedStep();
             foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.FixedStep);
@@ -84,10 +84,10 @@ public sealed class Engine
         }
 
         RunPendingStarts();
-        foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) Guard(b.Update, b);
+        RunPhase(Phase.Update);
         foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.Frame);
         Guard(() => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime), "tweens");
-        foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) Guard(b.LateUpdate, b);
+        RunPhase(Phase.Late);
         LateFrame?.Invoke();
         Guard(() => Audio.Advance(Time.UnscaledDeltaTime), "audio");
         foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.EndOfFrame);
@@ -130,6 +130,30 @@ public sealed class Engine
                 if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
                 Guard(b.Start, b);
+            }
+        }
+    }
+
+    private enum Phase { Fixed, Update, Late }
+
+    // One loop per phase with the call inside the try, so the frame allocates no delegate per behaviour.
+    private void RunPhase(Phase phase)
+    {
+        foreach (var b in Snapshot())
+        {
+            if (!b.IsActiveAndEnabled || !b.Started) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Fixed: b.FixedUpdate(); break;
+                    case Phase.Update: b.Update(); break;
+                    default: b.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) when (!RethrowExceptions)
+            {
+                ReportException(e, b.ToString());
             }
         }
     }
