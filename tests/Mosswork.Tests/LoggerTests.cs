@@ -111,6 +111,18 @@ public class LoggerTests : FrameworkFixture
         Assert.True(breakAsked);
     }
 
+    private sealed class Faulty
+    {
+        public override string ToString() => throw new InvalidOperationException("no text");
+    }
+
+    [Fact]
+    public void A_call_that_failed_half_way_leaves_nothing_behind_for_the_next_line()
+    {
+        Assert.Throws<InvalidOperationException>(() => A.Log(new Faulty(), "Sender"));
+        Assert.Equal(new[] { "next" }, Shown(() => A.Log("next")));
+    }
+
     [Fact]
     public void Recent_entries_are_kept_in_a_bounded_ring_oldest_first()
     {
