@@ -7,7 +7,7 @@ namespace Kestrix;
 /// <summary>The banner strip at the bottom of the screen.</summary>
 public sealed class AdBanner
 {
-    private const string Tag = "[AdBanner]";
+    private const string Sender = "[AdBanner]";
 
     private readonly AdWrapper _wrapper;
     private bool _created;
@@ -26,7 +26,7 @@ public sealed class AdBanner
     internal AdBanner(AdWrapper aWrapper)
     {
         _wrapper = aWrapper;
-        A.Log("Initialized.", Tag);
+        A.Log("Initialized.", Sender);
         var sdk = Sdk;
         sdk.BannerLoaded += LoadedHandler;
         sdk.BannerLoadFailed += LoadFailedHandler;
@@ -48,7 +48,7 @@ public sealed class AdBanner
 
     public void Show()
     {
-        A.Log("Show.", Tag);
+        A.Log("Show.", Sender);
         _wantVisible = true;
         Sdk.ShowBanner(_wrapper.BannerKey);
         Sdk.SetBannerBackgroundColor(_wrapper.BannerKey, Color.White);
@@ -56,7 +56,7 @@ public sealed class AdBanner
 
     public void Hide()
     {
-        A.Log("Hide.", Tag);
+        A.Log("Hide.", Sender);
         _wantVisible = false;
         Sdk.HideBanner(_wrapper.BannerKey);
         Sdk.SetBannerBackgroundColor(_wrapper.BannerKey, Color.Clear);
@@ -81,7 +81,7 @@ public sealed class AdBanner
     private void LoadedHandler(AdInfo aInfo)
     {
         _retryCount = 0;
-        A.Log("Loaded. (" + AdUnitText.Masked(aInfo.AdUnit) + ")", Tag);
+        A.Log("Loaded. (" + AdUnitText.Masked(aInfo.AdUnit) + ")", Sender);
         if (!_backgroundSetOnce)
         {
             _backgroundSetOnce = true;
@@ -94,7 +94,7 @@ public sealed class AdBanner
     private void LoadFailedHandler(string aAdUnit, AdError aError)
     {
         AdWrapper.Track(AdId.AdBannerError, aError.Code, "main");
-        A.Log(string.Format(CultureInfo.InvariantCulture, "Load Failed. Code: {0}, Description: {1}", aError.Code, AdUnitText.Masked(aAdUnit)), Tag);
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Load Failed. Code: {0}, Description: {1}", aError.Code, AdUnitText.Masked(aAdUnit)), Sender);
         EventLoadFailed?.Invoke(aAdUnit, aError.Code);
         _retryCount++;
         _wrapper.RetryLater(_retryCount, Request);
@@ -102,13 +102,13 @@ public sealed class AdBanner
 
     private void ExpandedHandler(AdInfo aInfo)
     {
-        A.Log("Expanded. (" + AdUnitText.Masked(aInfo.AdUnit) + ")", Tag);
+        A.Log("Expanded. (" + AdUnitText.Masked(aInfo.AdUnit) + ")", Sender);
         EventExpanded?.Invoke();
     }
 
     private void CollapsedHandler(AdInfo aInfo)
     {
-        A.Log("Collapsed. (" + AdUnitText.Masked(aInfo.AdUnit) + ")", Tag);
+        A.Log("Collapsed. (" + AdUnitText.Masked(aInfo.AdUnit) + ")", Sender);
         EventCollapsed?.Invoke();
     }
 }

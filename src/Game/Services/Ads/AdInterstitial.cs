@@ -7,7 +7,7 @@ namespace Kestrix;
 /// <summary>The interstitial ad, with the minimum time between two shows when the delay is in use.</summary>
 public sealed class AdInterstitial
 {
-    private const string Tag = "[AdInterstitial]";
+    private const string Sender = "[AdInterstitial]";
 
     private readonly AdWrapper _wrapper;
     private Action? _onReady;
@@ -27,7 +27,7 @@ public sealed class AdInterstitial
     internal AdInterstitial(AdWrapper aWrapper)
     {
         _wrapper = aWrapper;
-        A.Log("Initialized.", Tag);
+        A.Log("Initialized.", Sender);
         var sdk = Sdk;
         sdk.InterstitialLoaded += LoadedHandler;
         sdk.InterstitialLoadFailed += LoadFailedHandler;
@@ -48,10 +48,10 @@ public sealed class AdInterstitial
         {
             if (!Sdk.IsInterstitialReady(_wrapper.InterstitialKey)) return false;
             var sinceLast = Now - LastInterstitialTime;
-            A.Log("Inter Time since last showing " + sinceLast.ToString("F2", CultureInfo.InvariantCulture) + " sec.", Tag);
+            A.Log("Inter Time since last showing " + sinceLast.ToString("F2", CultureInfo.InvariantCulture) + " sec.", Sender);
             if (!AdWrapper.IsUseDelayBetweenInterstitials || sinceLast > AdWrapper.DelayBetweenInterstitials || LastInterstitialTime < 0)
                 return true;
-            A.Log("Inter is not available yet. Time since last showing " + sinceLast.ToString("F2", CultureInfo.InvariantCulture) + " sec.", Tag);
+            A.Log("Inter is not available yet. Time since last showing " + sinceLast.ToString("F2", CultureInfo.InvariantCulture) + " sec.", Sender);
             return false;
         }
     }
@@ -75,14 +75,14 @@ public sealed class AdInterstitial
     public void Show(string aPlaceName)
     {
         _placeName = aPlaceName ?? "";
-        A.Log("Show on `" + _placeName + "` place.", Tag);
+        A.Log("Show on `" + _placeName + "` place.", Sender);
         if (AdWrapper.IsReady() && IsReady)
         {
             Sdk.ShowInterstitial(_wrapper.InterstitialKey, _placeName);
             return;
         }
         // Refused: the caller's closed continuation still runs, or its flow would wait for ever.
-        A.Log("Video not available yet.", Tag);
+        A.Log("Video not available yet.", Sender);
         OneShot.Run(ref _onClosed);
     }
 
@@ -107,7 +107,7 @@ public sealed class AdInterstitial
     {
         OneShot.Run(ref _onReady);
         EventReady?.Invoke();
-        A.Log("Video is Ready. Network: " + aInfo.NetworkName + ".", Tag);
+        A.Log("Video is Ready. Network: " + aInfo.NetworkName + ".", Sender);
         _retryCount = 0;
     }
 
@@ -117,14 +117,14 @@ public sealed class AdInterstitial
         OneShot.Run(ref _onOpened);
         AdWrapper.Track(AdId.AdInterShow, "place", _placeName);
         AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.Show, GameAnalyticsAdType.Interstitial, _wrapper.SdkVersion, _placeName);
-        A.Log("Video is Showed. Network: " + aInfo.NetworkName + ".", Tag);
+        A.Log("Video is Showed. Network: " + aInfo.NetworkName + ".", Sender);
     }
 
     private void LoadFailedHandler(string aAdUnit, AdError aError)
     {
         AdWrapper.Track(AdId.AdInterError, aError.Code, _placeName);
         A.Log("Video load Failed." + string.Format(CultureInfo.InvariantCulture, "Code: {0}, ", aError.Code)
-              + "Desc: " + (string.IsNullOrEmpty(aError.Message) ? "No Description" : aError.Message) + ".", Tag);
+              + "Desc: " + (string.IsNullOrEmpty(aError.Message) ? "No Description" : aError.Message) + ".", Sender);
         _retryCount++;
         _wrapper.RetryLater(_retryCount, () => Request(true));
     }
@@ -133,7 +133,7 @@ public sealed class AdInterstitial
     {
         AdWrapper.Track(AdId.AdInterError, aError.Code, _placeName);
         AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.FailedShow, GameAnalyticsAdType.Interstitial, _wrapper.SdkVersion, _placeName);
-        A.Log(string.Format(CultureInfo.InvariantCulture, "Video show Failed. Code: {0}, Network: {1}.", aError.Code, aInfo.NetworkName), Tag);
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Video show Failed. Code: {0}, Network: {1}.", aError.Code, aInfo.NetworkName), Sender);
         HiddenHandler(aInfo);
     }
 
@@ -141,7 +141,7 @@ public sealed class AdInterstitial
     {
         OneShot.Run(ref _onClosed);
         EventClosed?.Invoke();
-        A.Log("Closed.", Tag);
+        A.Log("Closed.", Sender);
         Request(true);
         LastInterstitialTime = Now;
     }
@@ -150,6 +150,6 @@ public sealed class AdInterstitial
     {
         AdWrapper.Track(AdId.AdInterClick, "place", _placeName);
         AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.Clicked, GameAnalyticsAdType.Interstitial, _wrapper.SdkVersion, _placeName);
-        A.Log("Video is clicked.", Tag);
+        A.Log("Video is clicked.", Sender);
     }
 }

@@ -10,7 +10,7 @@ namespace Kestrix;
 /// </summary>
 public sealed class AdRewarded
 {
-    private const string Tag = "[AdRewarded]";
+    private const string Sender = "[AdRewarded]";
 
     private readonly AdWrapper _wrapper;
     private Action? _onReady;
@@ -39,7 +39,7 @@ public sealed class AdRewarded
     internal AdRewarded(AdWrapper aWrapper)
     {
         _wrapper = aWrapper;
-        A.Log("Initialized.", Tag);
+        A.Log("Initialized.", Sender);
         var sdk = Sdk;
         sdk.RewardedLoaded += LoadedHandler;
         sdk.RewardedLoadFailed += LoadFailedHandler;
@@ -76,23 +76,23 @@ public sealed class AdRewarded
     {
         IsGotReward = false;
         _placeName = aPlaceName ?? "";
-        A.Log("Show on `" + _placeName + "`.", Tag);
+        A.Log("Show on `" + _placeName + "`.", Sender);
         if (AdWrapper.IsReady() && !_wrapper.hideRewarded && IsReady)
         {
             Sdk.ShowRewarded(_wrapper.RewardedKey, _placeName);
             return;
         }
         // Refused: the caller's failure and closed continuations still run, or its flow would wait for ever.
-        A.Log("Video not ready yet.", Tag);
+        A.Log("Video not ready yet.", Sender);
         OneShot.Run(ref _onFailure);
         OneShot.Run(ref _onClosed);
     }
 
     public void Request(bool aForce)
     {
-        A.Log(string.Format(CultureInfo.InvariantCulture, "Request, isForce: {0}", aForce ? "True" : "False"), Tag);
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Request, isForce: {0}", aForce ? "True" : "False"), Sender);
         if (!AdWrapper.IsReady() || _wrapper.hideRewarded || (!aForce && IsReady)) return;
-        A.Verbose("Load requested.", Tag);
+        A.Verbose("Load requested.", Sender);
         Sdk.LoadRewarded(_wrapper.RewardedKey);
     }
 
@@ -114,16 +114,16 @@ public sealed class AdRewarded
         _retryCount = 0;
         EventReady?.Invoke();
         OneShot.Run(ref _onReady);
-        A.Log("Video is ready.", Tag);
+        A.Log("Video is ready.", Sender);
     }
 
     private void LoadFailedHandler(string aAdUnit, AdError aError)
     {
         AdWrapper.Track(AdId.AdRewardError, aError.Code, _placeName);
         A.Log("Load is Failed." + string.Format(CultureInfo.InvariantCulture, "Code: {0}, ", aError.Code)
-              + "Desc: " + (string.IsNullOrEmpty(aError.Message) ? "No Description" : aError.Message) + ".", Tag);
+              + "Desc: " + (string.IsNullOrEmpty(aError.Message) ? "No Description" : aError.Message) + ".", Sender);
         _retryCount++;
-        A.Log(string.Format(CultureInfo.InvariantCulture, "Wait for reload. Attempt: {0}", _retryCount), Tag);
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Wait for reload. Attempt: {0}", _retryCount), Sender);
         _wrapper.RetryLater(_retryCount, () => Request(true));
     }
 
@@ -135,7 +135,7 @@ public sealed class AdRewarded
         AdWrapper.Track(AdId.AdRewardShow, "place", _placeName);
         AdWrapper.GameAnalytics?.StartTimer(_placeName);
         _wrapper.EventPause += PauseHandler;
-        A.Log("Video is Started. AdUnitId: " + AdUnitText.Masked(aInfo.AdUnit), Tag);
+        A.Log("Video is Started. AdUnitId: " + AdUnitText.Masked(aInfo.AdUnit), Sender);
     }
 
     private void RewardReceivedHandler(AdReward aReward, AdInfo aInfo)
@@ -153,7 +153,7 @@ public sealed class AdRewarded
             OneShot.Run(ref _onSuccess);
             AdWrapper.ClearDelayBetweenInterstitials();
             AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.RewardReceived, GameAnalyticsAdType.RewardedVideo, _wrapper.SdkVersion, _placeName);
-            A.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded is Recieved: {0} ({1}).", LastRewardAmount, LastRewardLabel), Tag);
+            A.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded is Recieved: {0} ({1}).", LastRewardAmount, LastRewardLabel), Sender);
         }
         else
         {
@@ -171,7 +171,7 @@ public sealed class AdRewarded
             AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.Show, GameAnalyticsAdType.RewardedVideo, _wrapper.SdkVersion, _placeName, duration);
         }
         _displayed = false;
-        A.Log("Closed.", Tag);
+        A.Log("Closed.", Sender);
         Request(true);
     }
 
@@ -179,7 +179,7 @@ public sealed class AdRewarded
     {
         AdWrapper.Track(AdId.AdRewardError, "place", _placeName);
         AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.FailedShow, GameAnalyticsAdType.RewardedVideo, _wrapper.SdkVersion, _placeName);
-        A.Log(string.Format(CultureInfo.InvariantCulture, "Video show failed. Code: {0}, Unit Id: {1}.", aError.Code, aInfo.NetworkName), Tag);
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Video show failed. Code: {0}, Unit Id: {1}.", aError.Code, aInfo.NetworkName), Sender);
         HiddenHandler(aInfo);
     }
 
@@ -189,7 +189,7 @@ public sealed class AdRewarded
         OneShot.Run(ref _onClick);
         AdWrapper.Track(AdId.AdRewardClick, "place", _placeName);
         AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.Clicked, GameAnalyticsAdType.RewardedVideo, _wrapper.SdkVersion, _placeName);
-        A.Log("Video is Clicked. AdUnitId: " + aInfo.NetworkName + ".", Tag);
+        A.Log("Video is Clicked. AdUnitId: " + aInfo.NetworkName + ".", Sender);
     }
 
     private void PauseHandler(bool aPaused)

@@ -13,7 +13,7 @@ namespace Kestrix;
 public sealed class AdWrapper : Behaviour
 {
     public const string SettingsPath = "Kestrix/AdSettings";
-    private const string Tag = "[AdWrapper]";
+    private const string Sender = "[AdWrapper]";
     private const string version = "1.4.2";
 
     private static bool _isReady;
@@ -43,7 +43,7 @@ public sealed class AdWrapper : Behaviour
         get
         {
             if (_settings is null) Setup();
-            A.Assert(_settings is null, "Can't load AdSettings!", Tag);
+            A.Assert(_settings is null, "Can't load AdSettings!", Sender);
             return _settings;
         }
     }
@@ -52,7 +52,7 @@ public sealed class AdWrapper : Behaviour
     {
         get
         {
-            A.Assert(_banner is null, "Banner not initialized!", Tag);
+            A.Assert(_banner is null, "Banner not initialized!", Sender);
             return _banner;
         }
     }
@@ -61,7 +61,7 @@ public sealed class AdWrapper : Behaviour
     {
         get
         {
-            A.Assert(_interstitial is null, "Interstitial not initialized!", Tag);
+            A.Assert(_interstitial is null, "Interstitial not initialized!", Sender);
             return _interstitial;
         }
     }
@@ -70,7 +70,7 @@ public sealed class AdWrapper : Behaviour
     {
         get
         {
-            A.Assert(_rewarded is null, "Rewarded not initialized!", Tag);
+            A.Assert(_rewarded is null, "Rewarded not initialized!", Sender);
             return _rewarded;
         }
     }
@@ -87,13 +87,13 @@ public sealed class AdWrapper : Behaviour
         }
         catch (Exception e)
         {
-            A.Error(string.Format(CultureInfo.InvariantCulture, "Error getting Settings: {0}", e), Tag);
+            A.Error(string.Format(CultureInfo.InvariantCulture, "Error getting Settings: {0}", e), Sender);
         }
     }
 
     public static bool IsReady()
     {
-        if (!_isReady) A.Warning("Not ready yet!", Tag);
+        if (!_isReady) A.Warning("Not ready yet!", Sender);
         return _isReady;
     }
 
@@ -118,7 +118,7 @@ public sealed class AdWrapper : Behaviour
         StatsWrapper.Track(aId);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         A.Log("AdWrapper Awake!");
         _current = this;
@@ -130,7 +130,7 @@ public sealed class AdWrapper : Behaviour
         if (Mediation is null)
         {
             _isReady = false;
-            A.Error("No ad network installed; ads stay off.", Tag);
+            A.Error("No ad network installed; ads stay off.", Sender);
             return;
         }
         _isReady = true;
@@ -143,8 +143,8 @@ public sealed class AdWrapper : Behaviour
         Mediation.SetSdkKey(settings.sdkKey);
         Mediation.Initialize();
         Mediation.SetVerboseLogging(settings.debugModeMediation);
-        A.Log("Initialized. Version " + version, Tag);
-        A.Verbose("Mediation SDK version " + Mediation.Version, Tag);
+        A.Log("Initialized. Version " + version, Sender);
+        A.Verbose("Mediation SDK version " + Mediation.Version, Sender);
 
         _interstitial = new AdInterstitial(this);
         _rewarded = new AdRewarded(this);
@@ -154,7 +154,7 @@ public sealed class AdWrapper : Behaviour
         EventReady?.Invoke();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Mediation is not null) Mediation.Initialized -= MediationInitializedHandler;
         if (Engine.Current is { } engine) engine.App.FocusChanged -= FocusChangedHandler;
@@ -178,7 +178,7 @@ public sealed class AdWrapper : Behaviour
     private void MediationInitializedHandler()
     {
         if (Settings?.debugModeMediation != true) return;
-        A.Verbose("Entered in debug mode.", Tag);
+        A.Verbose("Entered in debug mode.", Sender);
         Mediation?.ShowMediationDebugger();
     }
 
@@ -186,6 +186,6 @@ public sealed class AdWrapper : Behaviour
     {
         var paused = !aFocused;
         EventPause?.Invoke(paused);
-        A.Log(string.Format(CultureInfo.InvariantCulture, "Application Pause: {0}", paused ? "True" : "False"), Tag);
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Application Pause: {0}", paused ? "True" : "False"), Sender);
     }
 }

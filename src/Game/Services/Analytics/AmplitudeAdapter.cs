@@ -4,7 +4,7 @@ namespace Kestrix;
 
 public sealed class AmplitudeAdapter : IAdapter, ITracker, IUserProperty
 {
-    private const string Tag = "[AmplitudeAdapter]";
+    private const string Sender = "[AmplitudeAdapter]";
     private IAmplitudeSdk? _sdk;
 
     public AdapterId Id => AdapterId.Amplitude;
@@ -24,7 +24,7 @@ public sealed class AmplitudeAdapter : IAdapter, ITracker, IUserProperty
         }
         catch (Exception e)
         {
-            A.Warning(e.Message, Tag);
+            A.Warning(e.Message, Sender);
         }
     }
 

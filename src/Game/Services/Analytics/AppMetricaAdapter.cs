@@ -4,7 +4,7 @@ namespace Kestrix;
 
 public sealed class AppMetricaAdapter : IAdapter, ITracker
 {
-    private const string Tag = "[AppMetricaAdapter]";
+    private const string Sender = "[AppMetricaAdapter]";
     private IAppMetricaSdk? _sdk;
 
     public AdapterId Id => AdapterId.AppMetrica;
@@ -17,7 +17,7 @@ public sealed class AppMetricaAdapter : IAdapter, ITracker
         _sdk = ServiceSdks.AppMetrica;
         if (_sdk is null)
         {
-            A.Warning("No AppMetrica SDK installed.", Tag);
+            A.Warning("No AppMetrica SDK installed.", Sender);
             return;
         }
         IsReady = true;

@@ -5,7 +5,7 @@ namespace Kestrix;
 
 public sealed class FacebookAdapter : IAdapter
 {
-    private const string Tag = "[FacebookAdapter]";
+    private const string Sender = "[FacebookAdapter]";
 
     public AdapterId Id => AdapterId.Facebook;
     public bool IsReady { get; private set; }
@@ -17,14 +17,14 @@ public sealed class FacebookAdapter : IAdapter
         var sdk = ServiceSdks.Facebook;
         if (sdk is null)
         {
-            A.Warning("No Facebook SDK installed.", Tag);
+            A.Warning("No Facebook SDK installed.", Sender);
             return;
         }
         sdk.Init(() =>
         {
             A.Log(string.Format(CultureInfo.InvariantCulture, "IsLoggedIn='{0}' IsInitialized='{1}', AppID='{2}'",
-                sdk.IsLoggedIn, sdk.IsInitialized, sdk.AppId), Tag);
+                sdk.IsLoggedIn, sdk.IsInitialized, sdk.AppId), Sender);
             IsReady = true;
-        }, aShown => A.Log("Game shown: " + (aShown ? "True" : "False"), Tag));
+        }, aShown => A.Log("Game shown: " + (aShown ? "True" : "False"), Sender));
     }
 }

@@ -4,7 +4,7 @@ namespace Kestrix;
 
 public sealed class GameAnalyticsAdapter : IAdapter, ITracker, IUserProperty
 {
-    private const string Tag = "[GameAnalyticsAdapter]";
+    private const string Sender = "[GameAnalyticsAdapter]";
     private IGameAnalyticsSdk? _sdk;
 
     public AdapterId Id => AdapterId.GameAnalytics;
@@ -17,7 +17,7 @@ public sealed class GameAnalyticsAdapter : IAdapter, ITracker, IUserProperty
         _sdk = ServiceSdks.GameAnalytics;
         if (_sdk is null)
         {
-            A.Warning("No GameAnalytics SDK installed.", Tag);
+            A.Warning("No GameAnalytics SDK installed.", Sender);
             return;
         }
         _sdk.Initialize();
@@ -47,7 +47,7 @@ public sealed class GameAnalyticsAdapter : IAdapter, ITracker, IUserProperty
             case "1": _sdk!.SetCustomDimension(1, aValue); break;
             case "2": _sdk!.SetCustomDimension(2, aValue); break;
             case "3": _sdk!.SetCustomDimension(3, aValue); break;
-            default: A.Warning("Dimension `" + aKey + "` not available!", Tag); break;
+            default: A.Warning("Dimension `" + aKey + "` not available!", Sender); break;
         }
     }
 }

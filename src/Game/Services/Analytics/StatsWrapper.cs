@@ -15,7 +15,7 @@ public sealed class StatsWrapper : Behaviour
     public const string SettingsPath = "Kestrix/StatsSettings";
     public const int MaxPending = 512;
     public const float AdapterReadySeconds = 10f;
-    private const string Tag = "[StatsWrapper]";
+    private const string Sender = "[StatsWrapper]";
     private const string version = "2.0";
 
     private static readonly List<IAdapter> _adapters = new();
@@ -39,7 +39,7 @@ public sealed class StatsWrapper : Behaviour
         get
         {
             if (_settings is null) Setup();
-            A.Assert(_settings is null, "Can't load StatsSettings!", Tag);
+            A.Assert(_settings is null, "Can't load StatsSettings!", Sender);
             return _settings;
         }
     }
@@ -52,7 +52,7 @@ public sealed class StatsWrapper : Behaviour
         }
         catch (Exception e)
         {
-            A.Error(string.Format(CultureInfo.InvariantCulture, "Error getting Settings: {0}", e), Tag);
+            A.Error(string.Format(CultureInfo.InvariantCulture, "Error getting Settings: {0}", e), Sender);
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class StatsWrapper : Behaviour
             return;
         }
         foreach (var tracker in _trackers) tracker.Track(aId);
-        A.Verbose("Sent <b>" + aId + "</b>.", Tag);
+        A.Verbose("Sent <b>" + aId + "</b>.", Sender);
     }
 
     public static void Track(Enum aId, (string Key, string Value)[] aProperties)
@@ -78,7 +78,7 @@ public sealed class StatsWrapper : Behaviour
         }
         foreach (var tracker in _trackers) tracker.Track(aId, aProperties);
         if (A.verbosity == Verbosity.Verbose)
-            A.Verbose("Sent <b>" + aId + "</b> (" + string.Join(",", aProperties.Select(p => p.Key + "=" + p.Value)) + ")", Tag);
+            A.Verbose("Sent <b>" + aId + "</b> (" + string.Join(",", aProperties.Select(p => p.Key + "=" + p.Value)) + ")", Sender);
     }
 
     public static void Track(Enum aId, string aName, object aValue)
@@ -89,22 +89,22 @@ public sealed class StatsWrapper : Behaviour
             return;
         }
         foreach (var tracker in _trackers) tracker.Track(aId, aName, aValue);
-        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Sent <b>{0}</b> ({1}={2})", aId, aName, EventProperties.Text(aValue)), Tag);
+        A.Verbose(string.Format(CultureInfo.InvariantCulture, "Sent <b>{0}</b> ({1}={2})", aId, aName, EventProperties.Text(aValue)), Sender);
     }
 
     public static void Spent(string aItemName, int aCost, string aCurrency)
     {
         foreach (var tracker in _currencyTrackers) tracker.Spent(aItemName, aCost, aCurrency);
-        A.Log(string.Format(CultureInfo.InvariantCulture, "Spent: {0} ({1}) on <b>{2}</b>.", aCost, aCurrency, aItemName), Tag);
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Spent: {0} ({1}) on <b>{2}</b>.", aCost, aCurrency, aItemName), Sender);
     }
 
     public static void SetUserProperty(string aKey, string aValue)
     {
         foreach (var sink in _userProperties) sink.SetUserProperty(aKey, aValue);
-        A.Log("SetUserProperty: `" + aKey + "`=`" + aValue + "`", Tag);
+        A.Log("SetUserProperty: `" + aKey + "`=`" + aValue + "`", Sender);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Current = this;
         _adapters.Clear();
@@ -125,7 +125,7 @@ public sealed class StatsWrapper : Behaviour
         foreach (var adapter in _adapters) adapter.Initialize();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Current == this) Current = null;
     }
@@ -134,7 +134,7 @@ public sealed class StatsWrapper : Behaviour
     {
         if (aAdapter is not IAdapter adapter)
         {
-            A.Assert(true, "Adapter " + aAdapter.GetType().Name + " not implements the IAdapter interface.", Tag);
+            A.Assert(true, "Adapter " + aAdapter.GetType().Name + " not implements the IAdapter interface.", Sender);
             return;
         }
         _adapters.Add(adapter);
@@ -154,7 +154,7 @@ public sealed class StatsWrapper : Behaviour
                 if (engine.Time.UnscaledTime >= giveUpAt)
                 {
                     A.Warning(string.Format(CultureInfo.InvariantCulture,
-                        "Adapter {0} is not ready after {1} s; going on without it.", adapter.Id, AdapterReadySeconds), Tag);
+                        "Adapter {0} is not ready after {1} s; going on without it.", adapter.Id, AdapterReadySeconds), Sender);
                     break;
                 }
                 yield return null;
@@ -171,7 +171,7 @@ public sealed class StatsWrapper : Behaviour
         {
             if (_dropped == 0)
                 A.Warning(string.Format(CultureInfo.InvariantCulture,
-                    "More than {0} events wait for the adapters; the oldest are dropped.", MaxPending), Tag);
+                    "More than {0} events wait for the adapters; the oldest are dropped.", MaxPending), Sender);
             _dropped++;
             _pending.RemoveAt(0);
         }
@@ -181,7 +181,7 @@ public sealed class StatsWrapper : Behaviour
     private static void ReplayPending()
     {
         if (_dropped > 0)
-            A.Warning(string.Format(CultureInfo.InvariantCulture, "{0} events were dropped while the adapters started.", _dropped), Tag);
+            A.Warning(string.Format(CultureInfo.InvariantCulture, "{0} events were dropped while the adapters started.", _dropped), Sender);
         if (!_isReady || _pending.Count == 0) return;
         var items = _pending.ToArray();
         _pending.Clear();

@@ -14,7 +14,7 @@ public sealed class RemoteConfig : Behaviour
 {
     /// <summary>How much of the delivered configuration the verbose log shows.</summary>
     public const int LoggedContentLength = 300;
-    private const string Tag = "[RemoteConfig]";
+    private const string Sender = "[RemoteConfig]";
 
     private static RemoteConfig? _current;
     private static readonly Dictionary<string, string> _debugKeys = new(StringComparer.Ordinal);
@@ -30,22 +30,22 @@ public sealed class RemoteConfig : Behaviour
     {
         get
         {
-            A.Assert(_current is null, "Not initialized yet!", Tag);
+            A.Assert(_current is null, "Not initialized yet!", Sender);
             return _current;
         }
     }
 
     private static bool IsServiceReady => _current?._source?.IsRemoteConfigsReady == true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _current = this;
-        A.Verbose("Initialized.", Tag);
+        A.Verbose("Initialized.", Sender);
         _source = ServiceSdks.RemoteConfigs;
         if (_source is not null) _source.RemoteConfigsUpdated += ConfigUpdatedHandler;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_source is not null) _source.RemoteConfigsUpdated -= ConfigUpdatedHandler;
         if (_current == this) _current = null;
@@ -63,7 +63,7 @@ public sealed class RemoteConfig : Behaviour
         var name = aId.ToString();
         foreach (var item in _current.configs)
             if (item.name == name) return item;
-        A.Error(string.Format(CultureInfo.InvariantCulture, "Can't find `{0}` test! ({1})", aId, -1), Tag);
+        A.Error(string.Format(CultureInfo.InvariantCulture, "Can't find `{0}` test! ({1})", aId, -1), Sender);
         return EmptyItem();
     }
 
@@ -71,7 +71,7 @@ public sealed class RemoteConfig : Behaviour
     {
         var item = GetConfigItem(aId);
         if (item.kind != Kind.Config)
-            A.Warning(string.Format(CultureInfo.InvariantCulture, "Requesting `{0}` as config value but it's a `{1}` value.", aId, item.kind), Tag);
+            A.Warning(string.Format(CultureInfo.InvariantCulture, "Requesting `{0}` as config value but it's a `{1}` value.", aId, item.kind), Sender);
         if (IsServiceReady) return _current!._source!.GetRemoteConfigsValueAsString(item.name, item.defaultValue);
         return _debugKeys.TryGetValue(item.name, out var debugKey) ? debugKey : item.defaultValue;
     }
@@ -109,7 +109,7 @@ public sealed class RemoteConfig : Behaviour
         var item = GetConfigItem(aId);
         if (item.kind != Kind.ABTest)
         {
-            A.Warning(string.Format(CultureInfo.InvariantCulture, "Requesting `{0}` as ABTest value but it's a `{1}` value.", aId, item.kind), Tag);
+            A.Warning(string.Format(CultureInfo.InvariantCulture, "Requesting `{0}` as ABTest value but it's a `{1}` value.", aId, item.kind), Sender);
             return null;
         }
         var key = item.defaultValue;
@@ -117,16 +117,16 @@ public sealed class RemoteConfig : Behaviour
         if (_debugKeys.TryGetValue(item.name, out var debugKey))
         {
             key = debugKey;
-            A.Log("Select decision `" + key + "` by debug key.", Tag);
+            A.Log("Select decision `" + key + "` by debug key.", Sender);
         }
-        else A.Log("Select decision `" + key + "`.", Tag);
+        else A.Log("Select decision `" + key + "`.", Sender);
 
         var decision = FindDecision(item, key);
         if (decision is not null) return decision;
 
-        A.Warning("Can't find `" + key + "` decision! Try to select default decision.", Tag);
+        A.Warning("Can't find `" + key + "` decision! Try to select default decision.", Sender);
         decision = FindDecision(item, item.defaultValue);
-        if (decision is not null) A.Log("Selected default `" + item.defaultValue + "` decision.", Tag);
+        if (decision is not null) A.Log("Selected default `" + item.defaultValue + "` decision.", Sender);
         return decision;
     }
 
@@ -144,7 +144,7 @@ public sealed class RemoteConfig : Behaviour
     public static void SetDebugKey(Enum aId, string aValue)
     {
         _debugKeys[aId.ToString()] = aValue;
-        A.Log(string.Format(CultureInfo.InvariantCulture, "Set debug key `{0}` for `{1}` test.", aValue, aId), Tag);
+        A.Log(string.Format(CultureInfo.InvariantCulture, "Set debug key `{0}` for `{1}` test.", aValue, aId), Sender);
     }
 
     /// <summary>Forgets every debug key (developer aid; debug keys otherwise live until the process ends).</summary>
@@ -152,10 +152,10 @@ public sealed class RemoteConfig : Behaviour
 
     private void ConfigUpdatedHandler()
     {
-        A.Log("Got configuration from GA.", Tag);
+        A.Log("Got configuration from GA.", Sender);
         var content = _source?.GetRemoteConfigsContentAsString() ?? "";
         if (content.Length > LoggedContentLength) content = content[..LoggedContentLength] + "…";
-        A.Verbose("JSON: " + content, Tag);
+        A.Verbose("JSON: " + content, Sender);
         EventConfigUpdate?.Invoke();
         OneShot.Run(ref _onConfigUpdate);
     }
@@ -171,7 +171,7 @@ public sealed class RemoteConfig : Behaviour
         int.TryParse(aText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out aNumber);
 
     private static void LengthMismatch(string aValue) =>
-        A.Warning("Length of config values is not equals to server version! (value=" + aValue + ")", Tag);
+        A.Warning("Length of config values is not equals to server version! (value=" + aValue + ")", Sender);
 
     // The empty entry has an empty default, so the split forms and decisions never meet a missing text.
     private static ConfigItem EmptyItem() => new() { kind = Kind.ABTest };
