@@ -137,7 +137,7 @@ public sealed class AdWrapperTests : IDisposable
         _fixture.RunSeconds(10);
 
         Assert.True(_fixture.Logged("Loaded. ("));
-        Assert.DoesNotContain(A.Recent, e => e.Text.Contains("secret", StringComparison.Ordinal));
+        Assert.DoesNotContain(_fixture.Log, e => e.Text.Contains("secret", StringComparison.Ordinal));
     }
 
     [Fact]

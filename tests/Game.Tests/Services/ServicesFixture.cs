@@ -13,6 +13,8 @@ internal sealed class ServicesFixture : IDisposable
 {
     public const float Frame = 1f / 16f;
 
+    private readonly List<A.Entry> _logged = new();
+
     public ServicesFixture()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "tessaly-services-" + Guid.NewGuid().ToString("N"));
@@ -21,7 +23,7 @@ internal sealed class ServicesFixture : IDisposable
         Host.Engine.RethrowExceptions = true;
         A.Writer = null;
         A.verbosity = Verbosity.Verbose;
-        A.ClearRecent();
+        A.EntryLogged += _logged.Add;
         ServiceSdks.Clear();
         RemoteConfig.ClearDebugKeys();
     }
@@ -47,10 +49,13 @@ internal sealed class ServicesFixture : IDisposable
 
     public void RunSeconds(double aSeconds) => Host.Step((int)Math.Round(aSeconds / Frame));
 
-    public bool Logged(string aText) => A.Recent.Any(e => e.Text.Contains(aText, StringComparison.Ordinal));
+    public IReadOnlyList<A.Entry> Log => _logged;
+
+    public bool Logged(string aText) => _logged.Any(e => e.Text.Contains(aText, StringComparison.Ordinal));
 
     public void Dispose()
     {
+        A.EntryLogged -= _logged.Add;
         ServiceSdks.Clear();
         try { Directory.Delete(DataFolder, true); }
         catch (IOException) { }
