@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Platform.Diagnostics;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -51,8 +50,8 @@ public sealed class FileNotificationScheduler : INotificationScheduler
         if (due.Count == 0) return;
         foreach (var notification in due)
         {
-            PlatformLog.Info(string.Format(CultureInfo.InvariantCulture, "{0} Delivered at {1:O}: {2} {3}",
-                Sender, notification.DueUtc, notification.Title, notification.Text));
+            A.Log(string.Format(CultureInfo.InvariantCulture, "Delivered at {0:O}: {1} {2}",
+                notification.DueUtc, notification.Title, notification.Text), Sender);
             _pending.Remove(notification);
         }
         Delivered = due;
@@ -72,7 +71,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
                 || !TryString(item, "due", out var dueText)
                 || !DateTimeOffset.TryParse(dueText, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var due))
             {
-                PlatformLog.Warning($"{Sender} a pending notification without a readable due time was dropped.");
+                A.Warning($"a pending notification without a readable due time was dropped.", Sender);
                 continue;
             }
             list.Add(new ScheduledNotification(Text(item, "title"), Text(item, "text"), due,
@@ -110,7 +109,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Warning($"{Sender} can't write {FileName} ({e.Message}); notifications are not kept.");
+            A.Warning($"can't write {FileName} ({e.Message}); notifications are not kept.", Sender);
         }
     }
 

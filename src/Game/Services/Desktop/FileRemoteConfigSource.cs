@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Platform.Diagnostics;
 using Platform.Objects;
 using Platform.Runtime;
 
@@ -76,8 +75,7 @@ public sealed class FileRemoteConfigSource : Behaviour, IRemoteConfigSource
                 case JsonValueKind.True: values[property.Name] = "true"; break;
                 case JsonValueKind.False: values[property.Name] = "false"; break;
                 default:
-                    PlatformLog.Warning(string.Format(CultureInfo.InvariantCulture,
-                        "{0} entry `{1}` is not a string, number or boolean; skipped.", Sender, property.Name));
+                    A.Warning("Entry `" + property.Name + "` is not a string, number or boolean; skipped.", Sender);
                     break;
             }
         }

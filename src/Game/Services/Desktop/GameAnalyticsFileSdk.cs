@@ -1,4 +1,3 @@
-using Platform.Diagnostics;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -65,7 +64,7 @@ public sealed class GameAnalyticsFileSdk : IGameAnalyticsSdk
     {
         if (!_timers.Remove(aName, out var timer))
         {
-            PlatformLog.Warning($"[GameAnalytics] timer `{aName}` was not started.");
+            A.Warning($"Timer `{aName}` was not started.", "[GameAnalytics]");
             return 0;
         }
         return timer.ElapsedMs(_time);

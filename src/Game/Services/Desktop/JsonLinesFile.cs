@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Platform.Diagnostics;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -40,7 +39,7 @@ public sealed class JsonLinesFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _broken = true;
-            PlatformLog.Warning($"Can't write {System.IO.Path.GetFileName(_path)} ({e.Message}); its records stop here.");
+            A.Warning($"Can't write {System.IO.Path.GetFileName(_path)} ({e.Message}); its records stop here.", "[Records]");
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Platform.Diagnostics;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -21,7 +20,7 @@ public static class SettingsFile
             if (!info.Exists) return null;
             if (info.Length > MaxBytes)
             {
-                PlatformLog.Warning($"{aSender} {info.Name} is {info.Length} bytes, more than {MaxBytes}; defaults apply.");
+                A.Warning($"{info.Name} is {info.Length} bytes, more than {MaxBytes}; defaults apply.", aSender);
                 return null;
             }
             using var document = JsonDocument.Parse(File.ReadAllText(aPath), new JsonDocumentOptions
@@ -31,24 +30,24 @@ public static class SettingsFile
             });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                PlatformLog.Warning($"{aSender} {info.Name} does not hold a JSON object; defaults apply.");
+                A.Warning($"{info.Name} does not hold a JSON object; defaults apply.", aSender);
                 return null;
             }
             return document.RootElement.Clone();
         }
         catch (JsonException e)
         {
-            PlatformLog.Warning($"{aSender} {Path.GetFileName(aPath)} is malformed ({e.Message}); defaults apply.");
+            A.Warning($"{Path.GetFileName(aPath)} is malformed ({e.Message}); defaults apply.", aSender);
             return null;
         }
         catch (IOException e)
         {
-            PlatformLog.Warning($"{aSender} {Path.GetFileName(aPath)} could not be read ({e.Message}); defaults apply.");
+            A.Warning($"{Path.GetFileName(aPath)} could not be read ({e.Message}); defaults apply.", aSender);
             return null;
         }
         catch (UnauthorizedAccessException e)
         {
-            PlatformLog.Warning($"{aSender} {Path.GetFileName(aPath)} could not be read ({e.Message}); defaults apply.");
+            A.Warning($"{Path.GetFileName(aPath)} could not be read ({e.Message}); defaults apply.", aSender);
             return null;
         }
     }
@@ -102,5 +101,5 @@ public static class SettingsFile
     }
 
     private static void WrongType(string aName, string aExpected, string aSender) =>
-        PlatformLog.Warning($"{aSender} setting `{aName}` should be {aExpected}; its default applies.");
+        A.Warning($"setting `{aName}` should be {aExpected}; its default applies.", aSender);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Platform;
-using Platform.Diagnostics;
 using Platform.Objects;
 using Platform.Runtime;
 
@@ -97,8 +96,8 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdMediation
     public void ShowMediationDebugger()
     {
         foreach (var ((format, _), unit) in _units)
-            PlatformLog.Info($"{Sender} {format}: loading={unit.Loading} loaded={unit.Loaded} broken={unit.Broken}");
-        PlatformLog.Info($"{Sender} fill rate {_settings.FillRate.ToString(CultureInfo.InvariantCulture)}, seed {_settings.Seed}, sdk key {(HasSdkKey ? "set" : "empty")}.");
+            A.Log($"{format}: loading={unit.Loading} loaded={unit.Loaded} broken={unit.Broken}", Sender);
+        A.Log($"fill rate {_settings.FillRate.ToString(CultureInfo.InvariantCulture)}, seed {_settings.Seed}, sdk key {(HasSdkKey ? "set" : "empty")}.", Sender);
     }
 
     // ---------- banner ----------
@@ -106,7 +105,7 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdMediation
     public void CreateBanner(string aAdUnit)
     {
         var unit = Unit(AdFormat.Banner, aAdUnit);
-        if (unit.Created) PlatformLog.Warning($"{Sender} a banner was created over a live one.");
+        if (unit.Created) A.Warning($"a banner was created over a live one.", Sender);
         unit.Created = true;
         unit.Visible = false;
         StartLoad(AdFormat.Banner, aAdUnit, unit);
@@ -289,6 +288,6 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdMediation
 
     private void Verbose(string aText)
     {
-        if (_verbose) PlatformLog.Verbose($"{Sender} {aText}");
+        if (_verbose) A.Verbose($"{aText}", Sender);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Platform.Diagnostics;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -55,8 +54,7 @@ public sealed class SimulatedAdSettings
             case "error": return AdLoadOutcome.Error;
             case "broken": return AdLoadOutcome.Broken;
             default:
-                PlatformLog.Warning(string.Format(CultureInfo.InvariantCulture,
-                    "{0} unknown script entry `{1}`; treated as fill.", Sender, aText));
+                A.Warning("Unknown script entry `" + aText + "`; treated as fill.", Sender);
                 return AdLoadOutcome.Fill;
         }
     }
