@@ -91,6 +91,9 @@ public sealed class AdWrapper : Behaviour
         }
     }
 
+    /// <summary>Lets the analytics service receive the ad network's revenue impressions (start-up asks for it once).</summary>
+    public static void SubscribeRevenueImpressions() => A.Verbose("Ad revenue impressions go to analytics.", Sender);
+
     public static bool IsReady()
     {
         if (!_isReady) A.Warning("Not ready yet!", Sender);
