@@ -34,6 +34,12 @@ public static class DesktopServices
         var network = aHost.AddComponent<SimulatedAdNetwork>();
         network.Configure(SimulatedAdSettings.Load(aDataFolder), ServiceFolders.RecordFile(aDataFolder, ImpressionsFile));
         ServiceSdks.Mediation = network;
+        // Headless runs have nobody to close an ad: without an overlay the network closes each one itself.
+        if (!engine.App.IsHeadless)
+        {
+            aHost.AddComponent<AdOverlay>().Attach(network);
+            aHost.AddComponent<AdBannerStrip>().Attach(network);
+        }
 
         var remoteConfigs = aHost.AddComponent<FileRemoteConfigSource>();
         remoteConfigs.Configure(aDataFolder);
