@@ -15,9 +15,14 @@ internal sealed class ServicesFixture : IDisposable
 
     private readonly List<A.Entry> _logged = new();
 
-    public ServicesFixture()
+    private readonly bool _ownsFolder;
+
+    /// <summary>A fresh data folder, or a relaunch on the folder of an earlier run.</summary>
+    public ServicesFixture(string? aDataFolder = null, TimeProvider? aTime = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "tessaly-services-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = aDataFolder is null;
+        Time = aTime ?? TimeProvider.System;
+        DataFolder = aDataFolder ?? Path.Combine(Path.GetTempPath(), "tessaly-services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(ServiceFolders.Settings(DataFolder));
         Host = new HeadlessHost(DataFolder, Frame);
         Host.Engine.RethrowExceptions = true;
@@ -29,6 +34,7 @@ internal sealed class ServicesFixture : IDisposable
     }
 
     public string DataFolder { get; }
+    public TimeProvider Time { get; }
     public HeadlessHost Host { get; }
     public GameObject Services { get; private set; } = null!;
     public SimulatedAdNetwork Network => (SimulatedAdNetwork)ServiceSdks.Mediation!;
@@ -40,10 +46,10 @@ internal sealed class ServicesFixture : IDisposable
     public string RecordPath(string aName) => ServiceFolders.RecordFile(DataFolder, aName);
 
     /// <summary>Installs the stand-ins; the caller adds the service components it tests.</summary>
-    public GameObject Install(params string[] aCommandLine)
+    public GameObject Install(bool aNoAnalytics = false)
     {
         Services = new GameObject("Services");
-        DesktopServices.Install(Services, DataFolder, aCommandLine, TimeProvider.System);
+        DesktopServices.Install(Services, DataFolder, aNoAnalytics, Time);
         return Services;
     }
 
@@ -57,6 +63,7 @@ internal sealed class ServicesFixture : IDisposable
     {
         A.EntryLogged -= _logged.Add;
         ServiceSdks.Clear();
+        if (!_ownsFolder) return;
         try { Directory.Delete(DataFolder, true); }
         catch (IOException) { }
     }

@@ -94,12 +94,12 @@ public sealed class StatsWrapperTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--no-analytics", "")]
-    [InlineData("", """{ "enabled": false }""")]
-    public void One_switch_turns_every_analytics_file_off(string aSwitch, string aSettings)
+    [InlineData(true, "")]
+    [InlineData(false, """{ "enabled": false }""")]
+    public void One_switch_turns_every_analytics_file_off(bool aNoAnalytics, string aSettings)
     {
         if (aSettings.Length > 0) _fixture.WriteSettings(ServiceSettingsFiles.AnalyticsFile, aSettings);
-        _fixture.Install(aSwitch);
+        _fixture.Install(aNoAnalytics);
         _fixture.Services.AddComponent<StatsWrapper>();
         _fixture.Host.Step(2);
 

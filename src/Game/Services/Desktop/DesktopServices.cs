@@ -17,13 +17,16 @@ public static class DesktopServices
     public const string GameAnalyticsFile = "gameanalytics.jsonl";
     public const string FacebookFile = "facebook.jsonl";
 
-    public static void Install(GameObject aHost, string aDataFolder, IEnumerable<string> aCommandLine, TimeProvider aTime)
+    /// <summary>Without a data folder (a memory-only run) every setting keeps its default and nothing is written.</summary>
+    public static void Install(GameObject aHost, string aDataFolder, bool aNoAnalytics, TimeProvider aTime)
     {
         var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running");
-        engine.Resources.RegisterAsset(AdWrapper.SettingsPath, () => ServiceSettingsFiles.LoadAdSettings(aDataFolder));
-        engine.Resources.RegisterAsset(StatsWrapper.SettingsPath, () => ServiceSettingsFiles.LoadStatsSettings(aDataFolder));
+        ServiceSdks.Time = aTime;
+        var hasFolder = !string.IsNullOrEmpty(aDataFolder);
+        engine.Resources.RegisterAsset(AdWrapper.SettingsPath, () => hasFolder ? ServiceSettingsFiles.LoadAdSettings(aDataFolder) : new AdSettings());
+        engine.Resources.RegisterAsset(StatsWrapper.SettingsPath, () => hasFolder ? ServiceSettingsFiles.LoadStatsSettings(aDataFolder) : new StatsSettings());
 
-        var analytics = ServiceSettingsFiles.IsAnalyticsEnabled(aDataFolder, aCommandLine);
+        var analytics = hasFolder && ServiceSettingsFiles.IsAnalyticsEnabled(aDataFolder, aNoAnalytics);
         JsonLinesFile Record(string aName) => new(analytics ? ServiceFolders.RecordFile(aDataFolder, aName) : null);
         ServiceSdks.Amplitude = new AmplitudeFileSdk(Record(AmplitudeFile), aTime);
         ServiceSdks.AppMetrica = new AppMetricaFileSdk(Record(AppMetricaFile), aTime);
@@ -32,7 +35,8 @@ public static class DesktopServices
         if (!analytics) A.Log("Analytics are switched off.", "[DesktopServices]");
 
         var network = aHost.AddComponent<SimulatedAdNetwork>();
-        network.Configure(SimulatedAdSettings.Load(aDataFolder), ServiceFolders.RecordFile(aDataFolder, ImpressionsFile));
+        network.Configure(hasFolder ? SimulatedAdSettings.Load(aDataFolder) : new SimulatedAdSettings(),
+            hasFolder ? ServiceFolders.RecordFile(aDataFolder, ImpressionsFile) : null);
         ServiceSdks.Mediation = network;
         // Headless runs have nobody to close an ad: without an overlay the network closes each one itself.
         if (!engine.App.IsHeadless)
@@ -42,9 +46,9 @@ public static class DesktopServices
         }
 
         var remoteConfigs = aHost.AddComponent<FileRemoteConfigSource>();
-        remoteConfigs.Configure(aDataFolder);
+        if (hasFolder) remoteConfigs.Configure(aDataFolder);
         ServiceSdks.RemoteConfigs = remoteConfigs;
 
-        ServiceSdks.Notifications = new FileNotificationScheduler(aDataFolder, aTime);
+        ServiceSdks.Notifications = new FileNotificationScheduler(hasFolder ? aDataFolder : null, aTime);
     }
 }

@@ -13,13 +13,14 @@ public sealed class FileNotificationScheduler : INotificationScheduler
     public const string FileName = "notifications.json";
     private const string Sender = "[Notifications]";
 
-    private readonly string _path;
+    private readonly string? _path;
     private readonly TimeProvider _time;
     private readonly List<ScheduledNotification> _pending;
 
-    public FileNotificationScheduler(string aDataFolder, TimeProvider aTime)
+    /// <summary>Without a data folder the notifications are kept in memory only.</summary>
+    public FileNotificationScheduler(string? aDataFolder, TimeProvider aTime)
     {
-        _path = ServiceFolders.RecordFile(aDataFolder, FileName);
+        _path = aDataFolder is null ? null : ServiceFolders.RecordFile(aDataFolder, FileName);
         _time = aTime;
         _pending = Read();
         DeliverDue();
@@ -62,6 +63,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
     private List<ScheduledNotification> Read()
     {
         var list = new List<ScheduledNotification>();
+        if (_path is null) return list;
         var root = SettingsFile.Read(_path, Sender);
         if (root is null || !root.Value.TryGetProperty("pending", out var pending) || pending.ValueKind != JsonValueKind.Array)
             return list;
@@ -82,6 +84,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
 
     private void Write()
     {
+        if (_path is null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);

@@ -13,6 +13,8 @@ public static class ServiceSdks
     public static IFacebookSdk? Facebook { get; set; }
     public static IRemoteConfigSource? RemoteConfigs { get; set; }
     public static INotificationScheduler? Notifications { get; set; }
+    /// <summary>The wall clock of the services (dates of notifications and analytics lines).</summary>
+    public static TimeProvider Time { get; set; } = TimeProvider.System;
 
     public static void Clear()
     {
@@ -23,5 +25,6 @@ public static class ServiceSdks
         Facebook = null;
         RemoteConfigs = null;
         Notifications = null;
+        Time = TimeProvider.System;
     }
 }

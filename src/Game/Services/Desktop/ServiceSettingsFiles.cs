@@ -17,7 +17,6 @@ public static class ServiceSettingsFiles
 {
     public const string AdSettingsFile = "ad_settings.json";
     public const string AnalyticsFile = "analytics.json";
-    public const string NoAnalyticsSwitch = "--no-analytics";
 
     public static AdSettings LoadAdSettings(string aDataFolder)
     {
@@ -47,10 +46,10 @@ public static class ServiceSettingsFiles
         };
     }
 
-    /// <summary>Analytics are on unless the settings file or the command line switches them off.</summary>
-    public static bool IsAnalyticsEnabled(string aDataFolder, IEnumerable<string> aCommandLine)
+    /// <summary>Analytics are on unless the command line or the settings file switches them off.</summary>
+    public static bool IsAnalyticsEnabled(string aDataFolder, bool aNoAnalytics)
     {
-        if (aCommandLine.Contains(NoAnalyticsSwitch, StringComparer.Ordinal)) return false;
+        if (aNoAnalytics) return false;
         var root = SettingsFile.Read(ServiceFolders.SettingsFile(aDataFolder, AnalyticsFile), "[StatsSettings]");
         return SettingsFile.GetBool(root, "enabled", true, "[StatsSettings]");
     }
