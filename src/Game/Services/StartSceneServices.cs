@@ -16,5 +16,6 @@ public static class StartSceneServices
         aHost.AddComponent<StatsWrapper>();
         RemoteConfigEntries.AddTo(aHost.AddComponent<RemoteConfig>());
         aHost.AddComponent<NotifyManager>().debugLog = true;
+        aHost.AddComponent<HapticsSwitch>();
     }
 }
