@@ -1,0 +1,3 @@
+namespace Platform.Rendering;
+
+public enum ShapeKind { Circle, Ellipse, Ring, Arc, Rectangle, RoundedRectangle, Polygon, Polyline }
