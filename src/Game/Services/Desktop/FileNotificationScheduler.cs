@@ -90,7 +90,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var temp = _path + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            using (var writer = new Utf8JsonWriter(stream, JsonLinesFile.Options with { Indented = true }))
             {
                 writer.WriteStartObject();
                 writer.WriteStartArray("pending");

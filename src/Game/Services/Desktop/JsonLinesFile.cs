@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Tessaly.Game.Services.Desktop;
@@ -9,6 +10,9 @@ namespace Tessaly.Game.Services.Desktop;
 /// </summary>
 public sealed class JsonLinesFile
 {
+    // Tool files, never HTML: only what JSON itself requires is escaped, so dates and emoji stay readable.
+    internal static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly string? _path;
     private bool _broken;
 
@@ -22,7 +26,7 @@ public sealed class JsonLinesFile
     {
         if (IsSilent) return;
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, Options))
         {
             writer.WriteStartObject();
             aWriteFields(writer);
