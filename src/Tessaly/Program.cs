@@ -1,7 +1,9 @@
 using Platform.Application;
 using Platform.Hosting;
 using Platform.Raylib;
+using Platform.Raylib.Ui;
 using Platform.Runtime;
+using Platform.Widgets.Gallery;
 using Tessaly.Demo;
 
 const int BadCommandLine = 2;
@@ -46,12 +48,21 @@ var host = new RaylibHost(engine, new RaylibHostOptions
     ScreenshotFrames = options.Frames,
 });
 Boot(engine);
-host.AddLayer(new DemoLabelLayer(host));
+var uiPainter = new UiPainter();
+host.AddLayer(new WidgetLayer(uiPainter));
+host.AddLayer(new CanvasLayer(uiPainter));
+if (!options.Gallery) host.AddLayer(new DemoLabelLayer(host));
 return host.Run();
 
 void Boot(Engine e)
 {
     e.App.DeveloperMode = options.Dev;
+    if (options.Gallery)
+    {
+        WidgetGallery.Register(e);
+        e.Scenes.LoadNow(WidgetGallery.SceneName);
+        return;
+    }
     DemoScene.Register(e);
     e.Scenes.LoadNow(DemoScene.Name);
 }
