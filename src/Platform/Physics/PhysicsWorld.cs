@@ -65,8 +65,8 @@ public sealed partial class PhysicsWorld
         BeginKinematicMoves(dt);
         _stepContacts.Clear();
         _world.Step(dt, false);
-        EndKinematicMoves();
         WriteBack();
+        EndKinematicMoves();
         FindTriggerOverlaps();
         StepCount++;
         RaiseEvents();
@@ -92,6 +92,7 @@ public sealed partial class PhysicsWorld
                 var axis = s < 1e-6f ? Vector3.Zero : new Vector3(delta.X, delta.Y, delta.Z) / s;
                 rb.Body.AngularVelocity = axis * (angle / dt);
             }
+            if (rb.MoveTarget is not null || rb.RotateTarget is not null) rb.Wake();
         }
     }
 
