@@ -1,1 +1,2 @@
 Console.WriteLine("benchmarks");
+if (args.Contains("physics")) Tessaly.Bench.Physics.PhysicsBench.Run();
