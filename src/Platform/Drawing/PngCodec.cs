@@ -54,17 +54,21 @@ public static class PngCodec
         {
             var row = samples.Slice(y * stride, stride);
             var above = y > 0 ? samples.Slice((y - 1) * stride, stride) : ReadOnlySpan<byte>.Empty;
-            int chosen = filter ?? 0;
-            if (filter is { } f) Filter(f, row, above, bpp, best);
+            int chosen = 0;
+            if (filter is { } forced)
+            {
+                chosen = forced;
+                Filter(forced, row, above, bpp, best);
+            }
             else
             {
                 long bestScore = long.MaxValue;
-                for (int f2 = 0; f2 <= 4; f2++)
+                for (int f = 0; f <= 4; f++)
                 {
-                    long score = Filter(f2, row, above, bpp, candidate);
+                    long score = Filter(f, row, above, bpp, candidate);
                     if (score >= bestScore) continue;
                     bestScore = score;
-                    chosen = f2;
+                    chosen = f;
                     candidate.CopyTo(best, 0);
                 }
             }
@@ -100,7 +104,7 @@ public static class PngCodec
         {
             return Read(png, name);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        catch (InvalidDataException e)
         {
             Refuse(name, "the pixel data is damaged (" + e.Message + ")");
             return null;
