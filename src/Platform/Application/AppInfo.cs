@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Platform.Application;
 
 public enum RuntimePlatformKind { Linux, Windows, MacOS, Headless }
@@ -6,11 +8,14 @@ public enum RuntimePlatformKind { Linux, Windows, MacOS, Headless }
 public sealed class AppInfo
 {
     public string DataFolder { get; set; } = "";
-    public string Version { get; set; } = "0.1.0";
+    /// <summary>The game's version ("1.2.0"); read from the entry assembly unless the host names another.</summary>
+    public string Version { get; set; } = VersionOf(Assembly.GetEntryAssembly());
     public string ProductName { get; set; } = "Tessaly";
     public RuntimePlatformKind Platform { get; set; } = RuntimePlatformKind.Headless;
-    /// <summary>Two-letter ISO language of the system ("en", "ru", "zh").</summary>
-    public string SystemLanguage { get; set; } = "en";
+    /// <summary>Two-letter ISO language of the system ("en", "ru", "zh"); "en" when the OS names none.</summary>
+    public string SystemLanguage { get; set; }
+    /// <summary>The system language's English name ("English", "Russian", "ChineseSimplified"), "Unknown" for others.</summary>
+    public string SystemLanguageName { get; set; }
     public int ScreenWidth { get; private set; } = 480;
     public int ScreenHeight { get; private set; } = 1040;
     public bool IsFocused { get; private set; } = true;
@@ -19,7 +24,17 @@ public sealed class AppInfo
     /// <summary>Command-line switches that ask for developer aids.</summary>
     public bool DeveloperMode { get; set; }
 
+    public AppInfo()
+    {
+        var culture = SystemLanguages.DetectCultureName(Environment.GetEnvironmentVariable);
+        var code = SystemLanguages.CodeOf(culture);
+        SystemLanguage = code.Length > 0 ? code : "en";
+        SystemLanguageName = code.Length > 0 ? SystemLanguages.EnglishNameOf(culture) : "English";
+    }
+
     public event Action<bool>? FocusChanged;
+    public event Action? FocusGained;
+    public event Action? FocusLost;
     public event Action? Quitting;
     public event Action<int, int>? ScreenResized;
 
@@ -36,6 +51,8 @@ public sealed class AppInfo
         if (focused == IsFocused) return;
         IsFocused = focused;
         FocusChanged?.Invoke(focused);
+        if (focused) FocusGained?.Invoke();
+        else FocusLost?.Invoke();
     }
 
     public void Quit()
@@ -44,6 +61,29 @@ public sealed class AppInfo
         QuitRequested = true;
         Quitting?.Invoke();
     }
+
+    /// <summary>Takes the version of the given assembly (the game's executable, say).</summary>
+    public void UseVersionOf(Assembly assembly) => Version = VersionOf(assembly);
+
+    /// <summary>The informational version without its source-control suffix, else major.minor.build; "0.0.0" for none.</summary>
+    public static string VersionOf(Assembly? assembly)
+    {
+        if (assembly is null) return "0.0.0";
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrWhiteSpace(informational))
+        {
+            int plus = informational.IndexOf('+');
+            return plus > 0 ? informational[..plus] : informational;
+        }
+        var v = assembly.GetName().Version;
+        return v is null ? "0.0.0" : $"{v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
+    }
+
+    /// <summary>The desktop OS this process runs on (hosts with a window report it; headless runs keep Headless).</summary>
+    public static RuntimePlatformKind DetectPlatform() =>
+        OperatingSystem.IsWindows() ? RuntimePlatformKind.Windows
+        : OperatingSystem.IsMacOS() ? RuntimePlatformKind.MacOS
+        : RuntimePlatformKind.Linux;
 
     /// <summary>The per-user data folder of this OS, before any --data-dir override.</summary>
     public static string DefaultDataFolder(string product = "Tessaly")

@@ -9,7 +9,7 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
     internal bool Started;
-    internal readonly List<Routine> Routines = new();
+    internal List<Routine> Routines = new();
 
     public bool Enabled
     {
@@ -49,7 +49,8 @@ public abstract class Behaviour : Component
         var routine = new Routine(this, body);
         if (!IsActiveAndEnabled)
         {
-            // An inactive owner cannot run routines (the routine is returned finished).
+            // An inactive owner cannot run routines: the caller gets one that has already finished.
+            Platform.Diagnostics.PlatformLog.Warning($"Routine couldn't be started because {this} is inactive");
             routine.Stop();
             return routine;
         }

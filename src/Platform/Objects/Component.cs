@@ -44,6 +44,7 @@ public abstract class Component : PlatformObject
     internal void RefreshEnabledState()
     {
         if (IsDestroyed || !Awoken) return;
+        if (_gameObject is { IsBeingDestroyed: true } && !EnabledCalled) return;
         bool shouldBeEnabled = IsActiveAndEnabled;
         if (shouldBeEnabled && !EnabledCalled)
         {
@@ -67,26 +68,29 @@ public abstract class Component : PlatformObject
     {
         if (IsDestroyed) return;
         if (this is Transform) { GameObject.DestroyNow(); return; }
-        if (EnabledCalled)
-        {
-            EnabledCalled = false;
-            if (this is Behaviour b) b.StopAllRoutines();
-            OnDisable();
-        }
-        if (Awoken) OnDestroy();
-        IsDestroyed = true;
+        DisableForDestroy();
+        FinishDestroy();
         _gameObject?.RemoveComponentInternal(this);
     }
 
-    internal void DestroyAsPartOfObject()
+    /// <summary>First half of a destroy: leaves the frame (routines stop, OnDisable runs) while the rest of the tree still exists.</summary>
+    internal void DisableForDestroy()
+    {
+        if (IsDestroyed || !EnabledCalled) return;
+        EnabledCalled = false;
+        if (this is Behaviour b)
+        {
+            b.StopAllRoutines();
+            Platform.Runtime.Engine.Current?.Unregister(b);
+        }
+        OnDisable();
+    }
+
+    /// <summary>Second half of a destroy: OnDestroy for components that woke, then the component is gone.</summary>
+    internal void FinishDestroy()
     {
         if (IsDestroyed) return;
-        if (EnabledCalled)
-        {
-            EnabledCalled = false;
-            if (this is Behaviour b) b.StopAllRoutines();
-            OnDisable();
-        }
+        IsMarkedForDestroy = true;
         if (Awoken) OnDestroy();
         IsDestroyed = true;
     }

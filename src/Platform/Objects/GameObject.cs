@@ -1,4 +1,3 @@
-using System.Reflection;
 using Platform.Runtime;
 using Platform.Scenes;
 
@@ -30,6 +29,9 @@ public sealed class GameObject : PlatformObject
     }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Set while the tree's OnDisable/OnDestroy run, so nothing done from them enables a component again.</summary>
+    internal bool IsBeingDestroyed { get; private set; }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -172,18 +174,33 @@ public sealed class GameObject : PlatformObject
         engine?.NotifyActivationChanged(this);
     }
 
+    /// <summary>Destroys this object and everything below it: every OnDisable of the tree runs before any OnDestroy.</summary>
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        IsMarkedForDestroy = true;
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.DestroyNow();
-        foreach (var c in _components.ToArray()) if (c is not Objects.Transform) c.DestroyAsPartOfObject();
-        IsDestroyed = true;
-        Transform.IsDestroyed = true;
+        var tree = new List<GameObject>();
+        CollectTree(tree);
+        foreach (var go in tree) { go.IsMarkedForDestroy = true; go.IsBeingDestroyed = true; }
+        foreach (var go in tree)
+            foreach (var c in go._components.ToArray()) if (c is not Objects.Transform) c.DisableForDestroy();
+        foreach (var go in tree)
+            foreach (var c in go._components.ToArray()) if (c is not Objects.Transform) c.FinishDestroy();
         Transform.DetachFromParentSilently();
         Scene.RemoveRoot(this);
         var engine = Engine.Current;
-        foreach (var c in _components) engine?.NotifyComponentRemoved(c);
+        foreach (var go in tree)
+        {
+            go.IsDestroyed = true;
+            go.Transform.IsDestroyed = true;
+            go.Transform.IsMarkedForDestroy = true;
+            foreach (var c in go._components) engine?.NotifyComponentRemoved(c);
+        }
+    }
+
+    private void CollectTree(List<GameObject> into)
+    {
+        into.Add(this);
+        foreach (var child in Transform.Children) child.GameObject.CollectTree(into);
     }
 
     // ---------- look-ups ----------
@@ -195,10 +212,21 @@ public sealed class GameObject : PlatformObject
         foreach (var scene in engine.Scenes.LoadedScenes)
             foreach (var root in scene.Roots)
             {
-                if (root.Name == name && root.ActiveInHierarchy) return root;
-                var deep = root.Transform.FindDeep(name);
-                if (deep is not null && deep.GameObject.ActiveInHierarchy) return deep.GameObject;
+                var found = root.FindActive(name);
+                if (found is not null) return found;
             }
+        return null;
+    }
+
+    private GameObject? FindActive(string name)
+    {
+        if (!ActiveInHierarchy) return null;
+        if (Name == name) return this;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.FindActive(name);
+            if (found is not null) return found;
+        }
         return null;
     }
 
@@ -228,113 +256,23 @@ public sealed class GameObject : PlatformObject
 
     // ---------- copies ----------
 
-    /// <summary>Copies an object with its children and components. References a component holds to objects
-    /// inside the copied hierarchy are pointed at their copies; other references are shared.</summary>
-    public static GameObject Instantiate(GameObject original, Transform? parent = null, bool keepWorld = false)
-    {
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running");
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        bool wasBatching = engine.IsBatching;
-        if (!wasBatching) engine.BeginBatch();
-        try
-        {
-            var copy = CloneTree(original, parent, map);
-            if (parent is null)
-            {
-                copy.Transform.LocalPosition = original.Transform.Position;
-                copy.Transform.LocalRotation = original.Transform.Rotation;
-                copy.Transform.LocalScale = original.Transform.LossyScale;
-            }
-            else if (keepWorld)
-            {
-                copy.Transform.Position = original.Transform.Position;
-                copy.Transform.Rotation = original.Transform.Rotation;
-            }
-            foreach (var pair in map)
-                if (pair.Value is Component cc && cc is not Objects.Transform) RemapFields(cc, map);
-            foreach (var pair in map)
-                if (pair.Value is Component cc && cc is not Objects.Transform) cc.OnCloned();
-            return copy;
-        }
-        finally
-        {
-            if (!wasBatching) engine.EndBatch();
-        }
-    }
+    /// <summary>Copies an object with its children and components, like a prefab instance.
+    /// References to objects inside the copied hierarchy point at their copies; references outside it are shared.
+    /// Lists, arrays, dictionaries and records marked [Serializable] are copied too, so the copy never edits the
+    /// original's data; event subscribers and other delegates are not carried over. Every component of the copy
+    /// gets OnCloned before its Awake.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null, bool keepWorld = false) =>
+        ObjectCopier.Copy(original, parent, keepWorld).Root;
 
     public static T Instantiate<T>(T original, Transform? parent = null, bool keepWorld = false) where T : Component
     {
-        var copyObject = Instantiate(original.GameObject, parent, keepWorld);
-        int index = original.GameObject._components.IndexOf(original);
-        return (T)copyObject._components[index];
+        var result = ObjectCopier.Copy(original.GameObject, parent, keepWorld);
+        return (T)result.CopyOf(original);
     }
 
-    private static GameObject CloneTree(GameObject original, Objects.Transform? parent, Dictionary<object, object> map)
-    {
-        // Build inactive so no component wakes before all of them hold their copied fields.
-        var copy = new GameObject(original.Name, parent) { Tag = original.Tag, Layer = original.Layer };
-        copy._activeSelf = false;
-        map[original] = copy;
-        map[original.Transform] = copy.Transform;
-        copy.Transform.LocalPosition = original.Transform.LocalPosition;
-        copy.Transform.LocalRotation = original.Transform.LocalRotation;
-        copy.Transform.LocalScale = original.Transform.LocalScale;
-        foreach (var c in original._components)
-        {
-            if (c is Objects.Transform || c.IsDestroyed) continue;
-            var clone = (Component)CloneMethod.Invoke(c, null)!;
-            clone.IsDestroyed = false;
-            clone.IsMarkedForDestroy = false;
-            clone.Awoken = false;
-            clone.EnabledCalled = false;
-            if (clone is Behaviour b) { b.Started = false; ResetRoutines(b); }
-            clone.Attach(copy);
-            copy._components.Add(clone);
-            map[c] = clone;
-        }
-        foreach (var child in original.Transform.Children.ToArray())
-            CloneTree(child.GameObject, copy.Transform, map);
-        copy._activeSelf = original._activeSelf;
-        if (copy.ActiveInHierarchy) copy.RefreshHierarchy();
-        foreach (var c in copy._components) if (c is not Objects.Transform) Engine.Current?.NotifyComponentAdded(c);
-        return copy;
-    }
+    internal List<Component> ComponentList => _components;
 
-    private static readonly MethodInfo CloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static readonly FieldInfo RoutinesField =
-        typeof(Behaviour).GetField(nameof(Behaviour.Routines), BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static void ResetRoutines(Behaviour b) => RoutinesField.SetValue(b, new List<Routine>());
-
-    private static void RemapFields(Component c, Dictionary<object, object> map)
-    {
-        for (var type = c.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
-        {
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly && f.FieldType.IsValueType) continue;
-                var value = f.GetValue(c);
-                if (value is null) continue;
-                if (value is PlatformObject && map.TryGetValue(value, out var mapped)) f.SetValue(c, mapped);
-                else if (value is Array arr && typeof(PlatformObject).IsAssignableFrom(arr.GetType().GetElementType()))
-                {
-                    var copyArr = (Array)arr.Clone();
-                    for (int i = 0; i < copyArr.Length; i++)
-                        if (copyArr.GetValue(i) is { } item && map.TryGetValue(item, out var m)) copyArr.SetValue(m, i);
-                    f.SetValue(c, copyArr);
-                }
-                else if (value is System.Collections.IList list && f.FieldType.IsGenericType && !f.IsInitOnly
-                         && typeof(PlatformObject).IsAssignableFrom(f.FieldType.GetGenericArguments()[0]))
-                {
-                    var copyList = (System.Collections.IList)Activator.CreateInstance(f.FieldType)!;
-                    foreach (var item in list) copyList.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
-                    f.SetValue(c, copyList);
-                }
-            }
-        }
-    }
+    internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
 
     public override string ToString() => $"GameObject {Name}";
 }

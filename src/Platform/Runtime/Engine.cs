@@ -1,4 +1,5 @@
 using Platform.Application;
+using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Input;
 using Platform.Objects;
@@ -29,6 +30,7 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
     public TweenManager Tweens { get; } = new();
     public AppInfo App { get; } = new();
+    public AudioSystem Audio { get; } = new();
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
 
     /// <summary>Exceptions thrown by game code during the frame; the frame goes on.</summary>
@@ -49,7 +51,11 @@ public sealed class Engine
         Current = this;
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
+        Resources.RegisterAsset(AudioMixerResource, () => Audio.Mixer);
     }
+
+    /// <summary>The resource path the game loads its mixer from.</summary>
+    public const string AudioMixerResource = "AudioMixer";
 
     public int BehaviourCount => _behaviours.Count;
 
@@ -83,6 +89,7 @@ public sealed class Engine
         Guard(() => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime), "tweens");
         foreach (var b in Snapshot()) if (b.IsActiveAndEnabled && b.Started) Guard(b.LateUpdate, b);
         LateFrame?.Invoke();
+        Guard(() => Audio.Advance(Time.UnscaledDeltaTime), "audio");
         foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.EndOfFrame);
         Scenes.Tick();
         FlushDestroyed();

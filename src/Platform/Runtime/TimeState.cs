@@ -8,7 +8,10 @@ public sealed class TimeState
     /// <summary>Longest scaled frame the fixed loop catches up on, so a stall cannot spiral.</summary>
     public float MaximumDeltaTime { get; set; } = 0.1f;
 
-    public float DeltaTime { get; private set; }
+    private float _frameDelta;
+
+    /// <summary>Scaled seconds of this frame; inside fixed updates it reads the fixed delta, as physics code expects.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
     public float UnscaledDeltaTime { get; private set; }
     public float FixedDeltaTime { get; set; } = DefaultFixedDelta;
     public float TimeScale { get; set; } = 1f;
@@ -24,17 +27,17 @@ public sealed class TimeState
 
     internal double Accumulator;
 
-    /// <summary>The delta the fixed-update code sees during its phase (Unity-like: DeltaTime reads fixed delta there).</summary>
-    public float SmoothDeltaTime => InFixedStep ? FixedDeltaTime : DeltaTime;
+    /// <summary>Scaled seconds of this frame, whichever phase reads it.</summary>
+    public float FrameDeltaTime => _frameDelta;
 
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        DeltaTime = MathF.Min(unscaledDelta * TimeScale, MaximumDeltaTime);
-        Time += DeltaTime;
-        Accumulator += DeltaTime;
+        _frameDelta = MathF.Min(unscaledDelta * MathF.Max(0f, TimeScale), MaximumDeltaTime);
+        Time += _frameDelta;
+        Accumulator += _frameDelta;
     }
 
     internal void CountFixedStep()

@@ -39,6 +39,8 @@ public sealed class SceneOperation
     public bool IsUnload { get; }
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
+    /// <summary>While false, the operation holds at progress 0.9 and the scene is not built (or not torn down) yet.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
 
     /// <summary>Raised once when the operation is done; subscribing after it is done calls at once.</summary>
     public event Action<SceneOperation> Completed

@@ -60,7 +60,7 @@ public sealed class SceneManager
         root.MoveToScene(Persistent);
     }
 
-    /// <summary>Builds a scene at once (used for the start scene and by tests).</summary>
+    /// <summary>Builds a scene at once (used for the start scene and by tests). An unknown name is a programming error and throws.</summary>
     public Scene LoadNow(string name)
     {
         var entry = _registry.FirstOrDefault(e => e.Name == name)
@@ -103,6 +103,9 @@ public sealed class SceneManager
         var scene = GetSceneByName(name);
         if (scene is null || IsStartScene(scene))
         {
+            _engine.Log?.Invoke(scene is null
+                ? $"Scene '{name}' couldn't be unloaded because it is not loaded"
+                : $"Scene '{name}' couldn't be unloaded because the start scene stays loaded");
             op.Finish();
             return op;
         }
@@ -116,6 +119,11 @@ public sealed class SceneManager
     public void UnloadNow(Scene scene)
     {
         if (!scene.IsLoaded || scene == Persistent) return;
+        if (IsStartScene(scene))
+        {
+            _engine.Log?.Invoke($"Scene '{scene.Name}' couldn't be unloaded because the start scene stays loaded");
+            return;
+        }
         foreach (var root in scene.GetRootGameObjects()) root.DestroyNow();
         scene.IsLoaded = false;
         _loaded.Remove(scene);
@@ -123,7 +131,8 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(scene);
     }
 
-    /// <summary>One step of the running operation per frame: progress 0 → 0.5 → 0.9 → built → done.</summary>
+    /// <summary>One step of the running operation per frame: progress climbs to 0.9, holds there until activation
+    /// is allowed, then the scene is built (or torn down) and the operation is done.</summary>
     internal void Tick()
     {
         if (_running is null)
@@ -132,29 +141,27 @@ public sealed class SceneManager
             _running = _pending.Dequeue();
         }
         var run = _running;
-        run.Step++;
         var op = run.Operation;
-        if (op.IsUnload)
+        if (op.Progress < ActivationProgress)
         {
-            if (run.Step == 1) { op.Progress = 0.5f; return; }
-            var scene = GetSceneByName(op.SceneName);
-            if (scene is not null) UnloadNow(scene);
-            _running = null;
-            op.Finish();
+            run.Step++;
+            op.Progress = MathF.Min(ActivationProgress, run.Step * (op.IsUnload ? UnloadStep : LoadStep));
             return;
         }
-        switch (run.Step)
+        if (!op.AllowSceneActivation) return;
+        _running = null;
+        if (op.IsUnload)
         {
-            case 1: op.Progress = 0.3f; return;
-            case 2: op.Progress = 0.6f; return;
-            case 3: op.Progress = 0.9f; return;
-            default:
-                LoadNow(op.SceneName);
-                _running = null;
-                op.Finish();
-                return;
+            var scene = GetSceneByName(op.SceneName);
+            if (scene is not null) UnloadNow(scene);
         }
+        else LoadNow(op.SceneName);
+        op.Finish();
     }
+
+    private const float ActivationProgress = 0.9f;
+    private const float LoadStep = 0.3f;
+    private const float UnloadStep = 0.45f;
 
     internal bool HasWork => _running is not null || _pending.Count > 0;
 

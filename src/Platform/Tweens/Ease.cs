@@ -17,7 +17,9 @@ public static class Easing
     /// <summary>Eased progress for t in 0 … 1. Every curve starts at 0 and ends at 1; the flash curves blink <paramref name="flashes"/> times on the way.</summary>
     public static float Evaluate(Ease ease, float t, int flashes = 1)
     {
-        t = Math.Clamp(t, 0f, 1f);
+        // Exact ends, so a finished tween sits on its end value whatever the curve's rounding.
+        if (t <= 0f) return 0f;
+        if (t >= 1f) return 1f;
         switch (ease)
         {
             case Ease.Linear: return t;
@@ -48,7 +50,6 @@ public static class Easing
             case Ease.OutFlash:
             case Ease.InOutFlash:
             {
-                if (t >= 1f) return 1f;
                 int n = Math.Max(1, flashes);
                 // Odd blink counts so the curve lands on 1 at the end.
                 if (n % 2 == 0) n++;

@@ -19,7 +19,7 @@ public sealed class Tween
     public bool IsUnscaled { get; private set; }
     public bool IsActive { get; private set; } = true;
     public bool IsComplete { get; private set; }
-    /// <summary>Loops left after this pass; -1 loops for ever.</summary>
+    /// <summary>Passes left after the current one; -1 loops for ever.</summary>
     public int Loops { get; private set; }
     public bool Yoyo { get; private set; }
     public string? Id { get; set; }
@@ -38,7 +38,13 @@ public sealed class Tween
     public Tween SetEase(Ease ease, int flashes = 1) { Ease = ease; Flashes = flashes; return this; }
     /// <summary>Runs on real time, unaffected by the time scale.</summary>
     public Tween SetUpdate(bool unscaled) { IsUnscaled = unscaled; return this; }
-    public Tween SetLoops(int loops, bool yoyo = false) { Loops = loops; Yoyo = yoyo; return this; }
+    /// <summary>Plays the tween this many times in all (-1: for ever); with yoyo every other pass runs backward.</summary>
+    public Tween SetLoops(int loops, bool yoyo = false)
+    {
+        Loops = loops < 0 ? -1 : Math.Max(0, loops - 1);
+        Yoyo = yoyo;
+        return this;
+    }
     public Tween SetId(string id) { Id = id; return this; }
     public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
     public Tween OnUpdate(Action callback) { _onUpdate += callback; return this; }
@@ -61,7 +67,9 @@ public sealed class Tween
     {
         if (!IsActive) return;
         if (!_started) { _started = true; _capture(); }
-        _apply(Yoyo && Loops != 0 && Loops % 2 == 0 ? 0f : 1f);
+        // A yoyo ends where its last pass ends; an endless one where the current pass ends.
+        bool endsBackward = Yoyo && (Loops > 0 ? _backward ^ (Loops % 2 == 1) : _backward);
+        _apply(endsBackward ? 0f : 1f);
         Finish(true);
     }
 
@@ -93,7 +101,8 @@ public sealed class Tween
         if (Loops != 0)
         {
             if (Loops > 0) Loops--;
-            _elapsed = 0f;
+            // Carry the overshoot into the next pass so loops keep their period.
+            _elapsed = Duration <= 0f ? 0f : MathF.Min(_elapsed - Duration, Duration);
             if (Yoyo) _backward = !_backward;
             return true;
         }

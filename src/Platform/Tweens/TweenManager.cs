@@ -51,7 +51,13 @@ public sealed class TweenManager
                 var t = _tweens[i];
                 if (!t.IsActive) continue;
                 if (t.Target is Objects.PlatformObject po && po.IsDestroyed) { t.Kill(); continue; }
-                t.Advance(t.IsUnscaled ? unscaledDeltaTime : deltaTime);
+                try { t.Advance(t.IsUnscaled ? unscaledDeltaTime : deltaTime); }
+                catch (Exception e)
+                {
+                    // One broken callback must not freeze every other animation.
+                    t.Kill();
+                    Runtime.Engine.Current?.ReportException(e, $"tween of {t.Target?.ToString() ?? "nothing"}");
+                }
             }
         }
         finally

@@ -11,7 +11,7 @@ public static class Tweening
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null)
     {
         float start = 0f;
-        var tween = new Tween(target, duration, () => start = getter(), t => setter(start + (end - start) * t));
+        var tween = new Tween(target, duration, () => start = getter(), t => setter(t == 1f ? end : start + (end - start) * t));
         Manager.Add(tween);
         return tween;
     }
@@ -19,7 +19,7 @@ public static class Tweening
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, object? target = null)
     {
         Vector3 start = default;
-        var tween = new Tween(target, duration, () => start = getter(), t => setter(start + (end - start) * t));
+        var tween = new Tween(target, duration, () => start = getter(), t => setter(t == 1f ? end : start + (end - start) * t));
         Manager.Add(tween);
         return tween;
     }
@@ -27,7 +27,7 @@ public static class Tweening
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, object? target = null)
     {
         Vector2 start = default;
-        var tween = new Tween(target, duration, () => start = getter(), t => setter(start + (end - start) * t));
+        var tween = new Tween(target, duration, () => start = getter(), t => setter(t == 1f ? end : start + (end - start) * t));
         Manager.Add(tween);
         return tween;
     }
@@ -35,7 +35,7 @@ public static class Tweening
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration, object? target = null)
     {
         Color start = default;
-        var tween = new Tween(target, duration, () => start = getter(), t => setter(Color.LerpUnclamped(start, end, t)));
+        var tween = new Tween(target, duration, () => start = getter(), t => setter(t == 1f ? end : Color.LerpUnclamped(start, end, t)));
         Manager.Add(tween);
         return tween;
     }
@@ -43,7 +43,7 @@ public static class Tweening
     public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration, object? target = null)
     {
         Quaternion start = default;
-        var tween = new Tween(target, duration, () => start = getter(), t => setter(Quaternion.Slerp(start, end, t)));
+        var tween = new Tween(target, duration, () => start = getter(), t => setter(t == 1f ? end : Quaternion.Slerp(start, end, t)));
         Manager.Add(tween);
         return tween;
     }
@@ -51,7 +51,7 @@ public static class Tweening
     /// <summary>A float from one value to another, not bound to any property (timers, counters).</summary>
     public static Tween Float(float from, float to, float duration, Action<float> setter, object? target = null)
     {
-        var tween = new Tween(target, duration, () => { }, t => setter(from + (to - from) * t));
+        var tween = new Tween(target, duration, () => { }, t => setter(t == 1f ? to : from + (to - from) * t));
         Manager.Add(tween);
         return tween;
     }
