@@ -1,0 +1,6 @@
+public enum Expert
+{
+    easy = 0,
+    medium = 1,
+    hard = 2,
+}
