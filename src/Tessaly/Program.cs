@@ -1,1 +1,57 @@
-Console.WriteLine("Tessaly");
+using Platform.Application;
+using Platform.Hosting;
+using Platform.Raylib;
+using Platform.Runtime;
+using Tessaly.Demo;
+
+const int BadCommandLine = 2;
+
+if (!LaunchOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"tessaly: {error}");
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return BadCommandLine;
+}
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
+var dataFolder = options.ResolveDataFolder();
+try
+{
+    Directory.CreateDirectory(dataFolder);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"tessaly: cannot use the data folder \"{dataFolder}\": {e.Message}");
+    return BadCommandLine;
+}
+
+if (options.Headless)
+{
+    var headless = new HeadlessHost(dataFolder);
+    Boot(headless.Engine);
+    headless.Step(options.Frames);
+    Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
+    return 0;
+}
+
+var engine = new Engine();
+engine.App.DataFolder = dataFolder;
+var host = new RaylibHost(engine, new RaylibHostOptions
+{
+    ScreenshotPath = options.ScreenshotPath,
+    ScreenshotFrames = options.Frames,
+});
+Boot(engine);
+host.AddLayer(new DemoLabelLayer(host));
+return host.Run();
+
+void Boot(Engine e)
+{
+    e.App.DeveloperMode = options.Dev;
+    DemoScene.Register(e);
+    e.Scenes.LoadNow(DemoScene.Name);
+}

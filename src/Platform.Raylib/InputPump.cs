@@ -1,0 +1,25 @@
+using Platform.Input;
+using Platform.Runtime;
+using Raylib_cs;
+
+namespace Platform.Raylib;
+
+/// <summary>Copies the window's mouse and keyboard into the engine's input before each frame.</summary>
+internal sealed class InputPump
+{
+    private readonly HashSet<Key> _held = new();
+
+    public void Pump(Engine engine)
+    {
+        var input = engine.Input;
+        input.SetPointer(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddWheel(wheel);
+        foreach (var (key, raylibKey) in KeyMap.Pairs)
+        {
+            bool down = Raylib_cs.Raylib.IsKeyDown(raylibKey);
+            if (down && _held.Add(key)) input.KeyDown(key);
+            else if (!down && _held.Remove(key)) input.KeyUp(key);
+        }
+    }
+}

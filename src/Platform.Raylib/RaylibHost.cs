@@ -1,0 +1,215 @@
+using Platform.Application;
+using Platform.Diagnostics;
+using Platform.Raylib.Rendering;
+using Platform.Rendering;
+using Platform.Runtime;
+using Raylib_cs;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Runs the engine in a window: reads the mouse and keyboard, calls one engine frame, then draws the world
+/// through the cameras and every render layer on top, in their order.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+
+    private readonly List<IRenderLayer> _layers = new();
+    private readonly InputPump _input = new();
+    private readonly AudioDevice _audio = new();
+    private int _appliedFrameRate = -1;
+
+    public Engine Engine { get; }
+    public RaylibHostOptions Options { get; }
+    public SpriteTextures Textures { get; } = new();
+    /// <summary>The font the host's own drawing uses: Raylib's built-in one until <see cref="UseFont"/>.</summary>
+    public Font Font { get; private set; }
+    public bool IsInitialized { get; private set; }
+    public bool HasAudio => _audio.IsReady;
+    public IReadOnlyList<IRenderLayer> Layers => _layers;
+
+    /// <summary>Raised once the window and GL context exist, before the first frame: load fonts and textures here.</summary>
+    public event Action? Initialized;
+
+    public RaylibHost(Engine engine, RaylibHostOptions? options = null)
+    {
+        Engine = engine;
+        Options = options ?? new RaylibHostOptions();
+    }
+
+    /// <summary>Adds something drawn after the world each frame. A layer added after start-up is loaded at once.</summary>
+    public void AddLayer(IRenderLayer layer)
+    {
+        if (_layers.Contains(layer)) return;
+        _layers.Add(layer);
+        _layers.Sort((a, b) => a.Order.CompareTo(b.Order));
+        if (IsInitialized) LoadLayer(layer);
+    }
+
+    public bool RemoveLayer(IRenderLayer layer)
+    {
+        if (!_layers.Remove(layer)) return false;
+        if (IsInitialized) layer.Unload();
+        return true;
+    }
+
+    /// <summary>Installs the font the host draws its own text with (a system font with CJK glyphs, say).</summary>
+    public void UseFont(Font font) => Font = font;
+
+    /// <summary>Opens the window and runs until the player closes it or the game quits; returns the exit code.</summary>
+    public int Run()
+    {
+        if (!DisplayCheck.HasDisplay(out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitFailure;
+        }
+        if (!OpenWindow()) return ExitFailure;
+        try
+        {
+            return Loop();
+        }
+        finally
+        {
+            Shutdown();
+        }
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable OpenGL?)");
+            return false;
+        }
+        FitToMonitor();
+        Raylib_cs.Raylib.SetWindowMinSize(240, 400);
+        // Escape belongs to the game (back), not to Raylib's quit.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (!Options.Mute) _audio.Open();
+
+        var app = Engine.App;
+        app.Platform = OperatingSystem.IsWindows() ? RuntimePlatformKind.Windows
+            : OperatingSystem.IsMacOS() ? RuntimePlatformKind.MacOS : RuntimePlatformKind.Linux;
+        app.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Font = Raylib_cs.Raylib.GetFontDefault();
+        IsInitialized = true;
+        foreach (var layer in _layers.ToArray()) LoadLayer(layer);
+        Initialized?.Invoke();
+        return true;
+    }
+
+    /// <summary>Shrinks the portrait window to fit a small monitor, keeping its shape, and centres it.</summary>
+    private void FitToMonitor()
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        float scale = MathF.Min(1f, MathF.Min((mh - 80f) / Options.Height, (mw - 40f) / Options.Width));
+        int w = Math.Max(240, (int)(Options.Width * scale)), h = Math.Max(400, (int)(Options.Height * scale));
+        if (w != Options.Width || h != Options.Height) Raylib_cs.Raylib.SetWindowSize(w, h);
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    private int Loop()
+    {
+        var app = Engine.App;
+        var world = new WorldRenderer(Textures);
+        var registry = RenderRegistry.Of(Engine);
+        bool screenshot = Options.ScreenshotPath is not null;
+        int frames = 0;
+        while (!app.QuitRequested)
+        {
+            if (Raylib_cs.Raylib.WindowShouldClose())
+            {
+                app.Quit();
+                break;
+            }
+            ApplyFrameRate(screenshot);
+            app.SetFocus(Raylib_cs.Raylib.IsWindowFocused());
+            app.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            _input.Pump(Engine);
+
+            Engine.Frame(FrameDelta(screenshot));
+
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(WorldRenderer.ClearColor(Camera.AllCameras).ToRaylib());
+            world.Draw(registry);
+            DrawLayers(app.ScreenWidth, app.ScreenHeight);
+            frames++;
+            if (screenshot && frames >= Options.ScreenshotFrames)
+            {
+                bool saved = ScreenshotWriter.Save(Options.ScreenshotPath!);
+                Raylib_cs.Raylib.EndDrawing();
+                return saved ? ExitOk : ExitFailure;
+            }
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        return ExitOk;
+    }
+
+    private float FrameDelta(bool screenshot)
+    {
+        int target = Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : 60;
+        // A screenshot run steps a fixed time so the same frame count always shows the same picture.
+        if (screenshot) return 1f / target;
+        return Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, 0.25f);
+    }
+
+    private void ApplyFrameRate(bool screenshot)
+    {
+        int wanted = screenshot ? 0 : Math.Max(0, Engine.Time.TargetFrameRate);
+        if (wanted == _appliedFrameRate) return;
+        Raylib_cs.Raylib.SetTargetFPS(wanted);
+        _appliedFrameRate = wanted;
+    }
+
+    private void DrawLayers(int width, int height)
+    {
+        foreach (var layer in _layers.ToArray())
+        {
+            try
+            {
+                layer.Draw(Engine, width, height);
+            }
+            catch (Exception e)
+            {
+                // A layer that throws once would throw every frame: report it and stop drawing it.
+                PlatformLog.Error($"Render layer {layer.GetType().Name} failed and was removed: {e}");
+                _layers.Remove(layer);
+            }
+        }
+    }
+
+    private void LoadLayer(IRenderLayer layer)
+    {
+        try
+        {
+            layer.Load(Engine);
+        }
+        catch (Exception e)
+        {
+            PlatformLog.Error($"Render layer {layer.GetType().Name} failed to load and was removed: {e}");
+            _layers.Remove(layer);
+        }
+    }
+
+    private void Shutdown()
+    {
+        foreach (var layer in _layers)
+        {
+            try { layer.Unload(); }
+            catch (Exception e) { PlatformLog.Warning($"Render layer {layer.GetType().Name} failed to unload: {e.Message}"); }
+        }
+        Textures.Dispose();
+        _audio.Dispose();
+        if (IsInitialized) Raylib_cs.Raylib.CloseWindow();
+        IsInitialized = false;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Rendering;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>Draws line renderers as thick strokes in the XY plane of their space, kept until the points or style change.</summary>
+internal static class LinePainter
+{
+    private sealed class Entry
+    {
+        public (int Version, float Width, bool Caps, bool Loop, Color Color) Key = (-1, 0, false, false, default);
+        public FlatVertex[] Vertices = Array.Empty<FlatVertex>();
+        public float Z;
+    }
+
+    private static readonly ConditionalWeakTable<LineRenderer, Entry> Cache = new();
+    private static readonly List<FlatVertex> Scratch = new();
+
+    public static void Draw(LineRenderer line)
+    {
+        if (line.PositionCount == 0) return;
+        var entry = Cache.GetOrCreateValue(line);
+        var key = (line.Version, line.Width, line.RoundCaps, line.Loop, line.Color);
+        if (entry.Key != key)
+        {
+            var points = new List<Vector2>(line.PositionCount + 1);
+            float z = 0f;
+            foreach (var p in line.Points)
+            {
+                points.Add(new Vector2(p.X, p.Y));
+                z += p.Z;
+            }
+            if (line.Loop && points.Count > 2) points.Add(points[0]);
+            Scratch.Clear();
+            FlatGeometry.StrokeOpen(Scratch, points, line.Width, line.Color, line.RoundCaps);
+            entry.Vertices = Scratch.ToArray();
+            entry.Z = z / line.PositionCount;
+            entry.Key = key;
+        }
+        var matrix = line.UseWorldSpace ? Matrix4x4.Identity : line.Transform.LocalToWorld;
+        ShapePainter.Emit(entry.Vertices, matrix, Color.White, entry.Z);
+    }
+}
