@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Input;
+using Platform.Preferences;
 using Platform.Runtime;
 
 namespace Platform.Hosting;
@@ -10,13 +11,23 @@ public sealed class HeadlessHost
     public Engine Engine { get; }
     public float FrameTime { get; set; }
 
+    /// <summary>With a data folder the preferences live in a file there and are saved at quit; without one they stay in memory.</summary>
     public HeadlessHost(string? dataFolder = null, float frameTime = 1f / 60f, int width = 480, int height = 1040)
     {
         Engine = new Engine();
         FrameTime = frameTime;
         Engine.App.DataFolder = dataFolder ?? "";
         Engine.App.SetScreenSize(width, height);
+        if (!string.IsNullOrEmpty(dataFolder))
+        {
+            var preferences = new FilePreferences(dataFolder);
+            preferences.SaveAutomatically(Engine.App);
+            Engine.Preferences = preferences;
+        }
     }
+
+    /// <summary>Ends the run the way closing the window does: the quit event fires (and preferences are saved).</summary>
+    public void Quit() => Engine.App.Quit();
 
     public void Step(int frames = 1)
     {

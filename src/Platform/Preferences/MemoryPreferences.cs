@@ -1,25 +1,18 @@
-using System.Globalization;
-
 namespace Platform.Preferences;
 
 /// <summary>Preferences kept in memory only: tests and tools that must not touch disk.</summary>
 public sealed class MemoryPreferences : IPreferences
 {
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly PreferenceTable _table = new();
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) ? v : defaultValue;
-
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue;
-
-    public void SetString(string key, string value) => _values[key] = value;
-    public void SetInt(string key, int value) => _values[key] = value.ToString(CultureInfo.InvariantCulture);
-    public void SetFloat(string key, float value) => _values[key] = value.ToString("R", CultureInfo.InvariantCulture);
-    public void DeleteKey(string key) => _values.Remove(key);
-    public void DeleteAll() => _values.Clear();
+    public bool HasKey(string key) => _table.HasKey(key);
+    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
+    public void SetString(string key, string value) => _table.Set(key, PreferenceValue.OfString(value ?? ""));
+    public void SetInt(string key, int value) => _table.Set(key, PreferenceValue.OfInt(value));
+    public void SetFloat(string key, float value) => _table.Set(key, PreferenceValue.OfFloat(value));
+    public void DeleteKey(string key) => _table.Delete(key);
+    public void DeleteAll() => _table.Clear();
     public void Save() { }
 }
