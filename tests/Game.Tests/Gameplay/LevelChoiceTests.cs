@@ -1,25 +1,21 @@
-using System.Numerics;
+using Kestrix;
 
 public class LevelChoiceTests
 {
-    private static readonly LevelFile Playable = new()
-    {
-        Board = new AreaFile { Center = Vector2.Zero, Size = new Vector2(20f, 20f) },
-        Solution = new SolutionFile { Strokes = new() { new SolutionStroke { Points = new() { Vector2.Zero } } } },
-    };
+    private const string Broken = "broken";
 
     private static GameLevelsPreset Preset(int aCount, params int[] aBroken)
     {
         var preset = new GameLevelsPreset();
         for (int i = 0; i < aCount; i++)
-            preset.Levels.Add(new GameLevel { name = i.ToString(System.Globalization.CultureInfo.InvariantCulture), level = aBroken.Contains(i) ? null : Playable });
+            preset.Levels.Add(new GameLevel { level = aBroken.Contains(i) ? Broken : "Level" });
         return preset;
     }
 
     private static LevelPick? Choose(int aMain, int aBonus, LevelNumbers aNumbers, int aLoadOnStart = 0, int[]? aBrokenMain = null, int[]? aBrokenBonus = null)
     {
         var choice = new LevelChoice(Preset(aMain, aBrokenMain ?? Array.Empty<int>()), Preset(aBonus, aBrokenBonus ?? Array.Empty<int>()),
-            () => new NonrecurringRandom(3, 3));
+            () => new NonrecurringRandom(3, 3), (preset, index) => index >= 0 && index < preset.Levels.Count && preset.Levels[index].level != Broken);
         return choice.Choose(aNumbers, aLoadOnStart);
     }
 

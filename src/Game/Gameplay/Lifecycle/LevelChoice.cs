@@ -1,3 +1,5 @@
+using Kestrix;
+
 /// <summary>Turns the saved level numbers into the entry to build. Every candidate is checked against the lists
 /// before it is built, so a stale or broken number never builds a missing level.</summary>
 public sealed class LevelChoice
@@ -5,12 +7,15 @@ public sealed class LevelChoice
     private readonly GameLevelsPreset _main;
     private readonly GameLevelsPreset _bonus;
     private readonly Func<NonrecurringRandom> _random;
+    private readonly Func<GameLevelsPreset, int, bool> _playable;
 
-    public LevelChoice(GameLevelsPreset aMain, GameLevelsPreset aBonus, Func<NonrecurringRandom> aRandom)
+    public LevelChoice(GameLevelsPreset aMain, GameLevelsPreset aBonus, Func<NonrecurringRandom> aRandom,
+        Func<GameLevelsPreset, int, bool>? aPlayable = null)
     {
         _main = aMain;
         _bonus = aBonus;
         _random = aRandom;
+        _playable = aPlayable ?? LevelLibrary.IsPlayable;
     }
 
     /// <summary>The main list's count minus one: entry 0 is never played.</summary>
@@ -22,7 +27,7 @@ public sealed class LevelChoice
         if (aNumbers.NeedBonusLevel && _bonus.Levels.Count > 1)
         {
             int bonus = Math.Clamp(aNumbers.BonusLevelNumber, 1, _bonus.Levels.Count - 1);
-            if (_bonus.IsPlayable(bonus)) return new LevelPick(true, bonus);
+            if (_playable(_bonus, bonus)) return new LevelPick(true, bonus);
             A.Warning($"LevelController bonus level {bonus} cannot be played, the main level is built");
         }
         int n = aLoadLevelOnStart != 0 ? aLoadLevelOnStart : Math.Max(1, aNumbers.FakeLevelNumber);
@@ -47,7 +52,7 @@ public sealed class LevelChoice
         for (int k = 0; k < TotalLevels; k++)
         {
             int candidate = (start - 1 + k) % TotalLevels + 1;
-            if (_main.IsPlayable(candidate)) return new LevelPick(false, candidate);
+            if (_playable(_main, candidate)) return new LevelPick(false, candidate);
         }
         A.Error("LevelController no playable level in the list");
         return null;

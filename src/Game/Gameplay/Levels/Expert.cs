@@ -1,6 +1,0 @@
-public enum Expert
-{
-    easy = 0,
-    medium = 1,
-    hard = 2,
-}
