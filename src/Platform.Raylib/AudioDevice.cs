@@ -11,8 +11,11 @@ internal sealed class AudioDevice : IDisposable
     {
         try
         {
+            // Raylib's own warning would repeat ours.
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
             Raylib_cs.Raylib.InitAudioDevice();
             IsReady = Raylib_cs.Raylib.IsAudioDeviceReady();
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

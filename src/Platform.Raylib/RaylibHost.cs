@@ -19,6 +19,7 @@ public sealed class RaylibHost
     private readonly List<IRenderLayer> _layers = new();
     private readonly InputPump _input = new();
     private readonly AudioDevice _audio = new();
+    private AudioPlayer? _player;
     private int _appliedFrameRate = -1;
 
     public Engine Engine { get; }
@@ -92,6 +93,8 @@ public sealed class RaylibHost
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (!Options.Mute) _audio.Open();
+        Engine.Audio.IsDeviceAvailable = _audio.IsReady;
+        if (_audio.IsReady) _player = new AudioPlayer(Engine.Audio);
 
         var app = Engine.App;
         app.Platform = OperatingSystem.IsWindows() ? RuntimePlatformKind.Windows
@@ -137,6 +140,7 @@ public sealed class RaylibHost
             _input.Pump(Engine);
 
             Engine.Frame(FrameDelta(screenshot));
+            _player?.Sync();
 
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(WorldRenderer.ClearColor(Camera.AllCameras).ToRaylib());
@@ -208,6 +212,8 @@ public sealed class RaylibHost
             catch (Exception e) { PlatformLog.Warning($"Render layer {layer.GetType().Name} failed to unload: {e.Message}"); }
         }
         Textures.Dispose();
+        _player?.Dispose();
+        _player = null;
         _audio.Dispose();
         if (IsInitialized) Raylib_cs.Raylib.CloseWindow();
         IsInitialized = false;

@@ -5,8 +5,8 @@ namespace Kestrix;
 /// <summary>The advertisement entry point. This build has no ad network behind it.</summary>
 public sealed class AdWrapper : Behaviour
 {
-    private const string Tag = "[AdWrapper]";
+    private const string Sender = "[AdWrapper]";
 
     /// <summary>Lets the analytics service receive the ad network's revenue impressions.</summary>
-    public static void SubscribeRevenueImpressions() => A.Verbose("Ad revenue impressions go to analytics.", Tag);
+    public static void SubscribeRevenueImpressions() => A.Verbose("Ad revenue impressions go to analytics.", Sender);
 }

@@ -6,7 +6,7 @@ namespace Kestrix;
 /// the choice already in force.</summary>
 public sealed class RemoteConfig : Behaviour
 {
-    private const string Tag = "[RemoteConfig]";
+    private const string Sender = "[RemoteConfig]";
     private static RemoteConfig? _current;
 
     public event Action? EventConfigUpdate;
@@ -17,7 +17,7 @@ public sealed class RemoteConfig : Behaviour
     {
         get
         {
-            A.Assert(!IsInitialized, "Not initialized yet!", Tag);
+            A.Assert(!IsInitialized, "Not initialized yet!", Sender);
             return IsInitialized ? _current : null;
         }
     }
@@ -25,7 +25,7 @@ public sealed class RemoteConfig : Behaviour
     protected override void Awake()
     {
         _current = this;
-        A.Verbose("Initialized.", Tag);
+        A.Verbose("Initialized.", Sender);
     }
 
     protected override void OnDestroy()

@@ -35,7 +35,7 @@ internal static class MosJSONReader
                 continue;
             }
             if (char.IsWhiteSpace(c)) continue;
-            if (root is not null && stack.Count == 0) throw Fail("Text after the root.");
+            if (root is not null && stack.Count == 0 && c != '}' && c != ']') throw Fail("Text after the root.");
             switch (c)
             {
                 case '"':

@@ -205,6 +205,8 @@ public class MosTaskManager
     {
         if (urgent) _queue.Insert(0, task);
         else _queue.Add(task);
+        // A started manager whose last task just ended has not noticed yet; the new task must not be dropped.
+        if (IsStarted && !_isHasTask) NextTask(false);
         return Start();
     }
 

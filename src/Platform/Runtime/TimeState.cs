@@ -27,9 +27,6 @@ public sealed class TimeState
 
     internal double Accumulator;
 
-    /// <summary>Scaled seconds of this frame, whichever phase reads it.</summary>
-    public float FrameDeltaTime => _frameDelta;
-
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Audio;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -19,6 +20,7 @@ internal static class DemoScene
 
     private static void Build(Scene scene)
     {
+        ClipPresets.RegisterAll(Engine.Current!.Audio.Clips);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
@@ -93,7 +95,10 @@ internal static class DemoScene
         var mesh = go.AddComponent<MeshRenderer>();
         mesh.Mesh = kind;
         mesh.Material = new Material(color);
-        return MakeFaller(go, delay, halfHeight, color);
+        var faller = MakeFaller(go, delay, halfHeight, color);
+        // Only the ball may roll: a box or a star turned while falling would land on a corner.
+        if (kind == PrimitiveMesh.Sphere) faller.Spin = 120f;
+        return faller;
     }
 
     /// <summary>A capsule lying on its side that comes to rest on the drawn stroke, as a shield would catch it.</summary>
@@ -101,7 +106,6 @@ internal static class DemoScene
     {
         var faller = Mesh("Pill", PrimitiveMesh.Capsule, at, new Vector3(0.7f), DemoPalette.Plum, 0.1f, 0.35f + StrokeWidth * 0.5f);
         faller.Transform.EulerAngles = new Vector3(0f, 0f, 90f);
-        faller.Spin = 0f;
         faller.FloorY = StrokeTop;
         return faller;
     }
@@ -147,11 +151,13 @@ internal static class DemoScene
         puff.Gravity = new Vector3(0f, -6f, 0f);
         puff.StartColor = Color.Lerp(color, Color.White, 0.35f);
         puff.EndColor = color.WithAlpha(0f);
+        var thud = go.AddComponent<AudioSource>();
+        thud.Clip = Engine.Current?.Audio.Clips.Get(ClipPresets.ButtonClick);
         var faller = go.AddComponent<Faller>();
+        faller.Thud = thud;
         faller.FloorY = FloorTop;
         faller.HalfHeight = halfHeight;
         faller.Delay = delay;
-        faller.Spin = 120f;
         faller.Puff = puff;
         return faller;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Audio;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Runtime;
@@ -15,6 +16,7 @@ internal sealed class Faller : Behaviour
     public float Delay;
     public float Spin;
     public ParticleBurst? Puff;
+    public AudioSource? Thud;
 
     private Vector3 _start;
     private float _velocity;
@@ -45,7 +47,11 @@ internal sealed class Faller : Behaviour
         if (p.Y <= ground)
         {
             p.Y = ground;
-            if (!_landed) Puff?.Emit();
+            if (!_landed)
+            {
+                Puff?.Emit();
+                Thud?.PlayOneShot(Thud.Clip, 0.5f);
+            }
             _landed = true;
             _velocity = -_velocity * 0.42f;
             if (_velocity < 0.6f) _velocity = 0f;
