@@ -163,7 +163,7 @@ public sealed partial class DrawController : BaseGameplayController
     {
         if (Camera is null) return Vector3.Zero;
         var ray = Camera.ScreenPointToRay(aScreenPoint);
-        foreach (var hit in Physics.RaycastAll(ray.Origin, ray.Direction, BoardRayLength, PhysicsLayers.AllLayers))
+        foreach (var hit in Engine.Current!.Physics.RaycastAll(new Platform.Physics.Ray(ray.Origin, ray.Direction), BoardRayLength))
             if (hit.Collider.GetComponent<DrawPlane>() is not null) return hit.Point;
         return Vector3.Zero;
     }
@@ -175,7 +175,7 @@ public sealed partial class DrawController : BaseGameplayController
         if (Camera is null) return false;
         var origin = Camera.Transform.Position;
         bool obstacle = false;
-        foreach (var hit in Physics.RaycastAll(origin, _hitPoint - origin, StartRayLength, ~layerMask))
+        foreach (var hit in Engine.Current!.Physics.RaycastAll(new Platform.Physics.Ray(origin, _hitPoint - origin), StartRayLength, ~layerMask))
         {
             var go = hit.Collider.GameObject;
             if (go.GetComponent<DrawPlane>() is not null) _hitPoint = hit.Point;

@@ -30,16 +30,9 @@ public sealed class StartController : BaseGameplayController
 
     public bool IsRunning { get; private set; }
 
-    protected override void Start()
-    {
-        if (Engine.Current!.Scenes.GetSceneAt(0) is null && Engine.Current.Scenes.NameOfBuildIndex(0) is { } startScene)
-        {
-            GameData.LastSceneLoaded = SceneNames.Levels;
-            Engine.Current.Scenes.LoadNow(startScene);
-            return;
-        }
-        Activate();
-    }
+    /// <summary>A level scene opened on its own steps aside for the start scene (its starter does that), so reaching
+    /// here means the game is up.</summary>
+    protected override void Start() => Activate();
 
     protected override void OnDestroy() => _delayedLobbyHide?.Kill();
 
