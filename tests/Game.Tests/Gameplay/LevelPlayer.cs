@@ -83,6 +83,24 @@ public sealed class LevelPlayer : IDisposable
         }
     }
 
+    /// <summary>Wakes the sleeping characters as the solution does, then spends every stroke on a scrap in a top
+    /// corner, so nothing shields anyone.</summary>
+    public void PlayWithoutShield()
+    {
+        foreach (var tap in File.Solution.Strokes.Where(s => s.Points.Count == 1))
+        {
+            Press(tap.Points[0]);
+            Release();
+        }
+        var top = File.Camera.Center + new Vector2(0f, File.Camera.ViewHeight * 0.5f - 0.5f);
+        for (int i = 0; Draw.IsActive && i < 10; i++)
+        {
+            var start = top + new Vector2(i % 2 == 0 ? -2.1f : 1.8f, 0f);
+            Line(start, start + new Vector2(0.3f, 0f), 4);
+            Game.Step(2);
+        }
+    }
+
     /// <summary>Runs until the level is won or failed; true for a win.</summary>
     public bool? RunToOutcome(int aMaxFrames = 3000)
     {
