@@ -23,6 +23,8 @@ public static class LevelScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Palette.Mist;
         camera.FarClipPlane = 200f;
+        camera.Depth = 1f;
+        cameraObject.AddComponent<LevelCamera>();
         cameraObject.AddComponent<WorldPointerPicker>();
 
         var ui = new GameObject("UIManager");
