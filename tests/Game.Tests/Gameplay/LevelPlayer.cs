@@ -13,7 +13,7 @@ public sealed class LevelPlayer : IDisposable
 
     private LevelPlayer(GameTestHost aGame) => Game = aGame;
 
-    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null, bool aDev = false)
+    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null, bool aDev = false, bool aOpenOnly = false)
     {
         var game = GameTestHost.Boot(new LaunchOptions { Dev = aDev }, store =>
         {
@@ -27,8 +27,9 @@ public sealed class LevelPlayer : IDisposable
         game.Engine.App.DeveloperMode = aDev;
         var player = new LevelPlayer(game);
         Assert.True(game.RunUntilLoaded(SceneNames.Menu), "the menu did not load");
+        FailController.CountFails = 0;
         game.LevelManager.UnloadCurrentAndLoad(SceneNames.Levels);
-        Assert.True(player.RunUntilRunning(), "the level did not start running");
+        if (!aOpenOnly) Assert.True(player.RunUntilRunning(), "the level did not start running");
         return player;
     }
 
