@@ -94,6 +94,7 @@ public static class LevelScene
         win.Confeti = ConfettiArt.Build(controllers.Transform);
         win.WinSound = Sound(win.GameObject, ClipPresets.WinJingle, 0.8f);
 
+        controllers.AddComponent<DeveloperKeys>();
         var registry = controllers.AddComponent<GameplayControllsManager>();
         registry.GameplayList = new BaseGameplayController[] { start, levels, progress, draw, characters, bees, fail, win };
     }

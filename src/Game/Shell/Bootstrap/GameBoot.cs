@@ -22,6 +22,7 @@ public static class GameBoot
         ScreenResources.Register(aEngine.Resources);
         RegisterScenes(aEngine, aOptions);
         aEngine.Scenes.LoadNow(StartScene.Name);
+        if (aOptions.Autoplay) AutoplayDriver.Install(aEngine, aOptions);
         return GameObject.FindObjectOfType<Game>(true);
     }
 
