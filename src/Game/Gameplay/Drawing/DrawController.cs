@@ -192,6 +192,10 @@ public sealed partial class DrawController : BaseGameplayController
         var go = GameObject.Instantiate(DrawPointPrefab, aParent);
         go.Transform.Position = aPosition;
         go.Transform.Rotation = Quaternion.Identity;
+        // Every point has the template's size in the world, whichever point it hangs under.
+        var parentScale = aParent.LossyScale;
+        var size = DrawPointPrefab.Transform.LocalScale;
+        go.Transform.LocalScale = new Vector3(size.X / parentScale.X, size.Y / parentScale.Y, size.Z / parentScale.Z);
         go.SetActive(true);
         var point = go.GetComponent<DrawPoint>()!;
         if (LastDrawPoint.IsAlive()) LastDrawPoint!.RemoveLineRender();
