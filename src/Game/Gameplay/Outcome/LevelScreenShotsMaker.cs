@@ -10,5 +10,5 @@ public sealed class LevelScreenShotsMaker : Behaviour
     public string fileName = "levelCompleted_";
 
     public void Create(int aNumLevel) =>
-        Kestrix.GameData.Current?.SaveScreenshot(filePath, fileName + aNumLevel.ToString(CultureInfo.InvariantCulture) + ".png", resWidth, resHeight);
+        GameData.Current?.SaveScreenshot(filePath, fileName + aNumLevel.ToString(CultureInfo.InvariantCulture) + ".png", resWidth, resHeight);
 }
