@@ -18,7 +18,7 @@ public class InjectionTests
     {
         [Inject] public IWeapon? Weapon;
         [Inject] public Counter? Counter { get; set; }
-        [Inject] internal Counter? Hidden;
+        [Inject] internal Counter? Hidden = null;
         public Counter? Unmarked;
     }
 

@@ -126,6 +126,24 @@ public class PoolTests : FrameworkFixture
         Assert.Equal(2, placedEvents);
     }
 
+    [Fact]
+    public void A_one_shot_callback_that_sets_a_new_one_from_inside_keeps_it()
+    {
+        var container = MosPool.Add(Item(Template("Spark"), initial: 1));
+        var poolable = container.Get()!;
+        int calls = 0;
+        poolable.OnExtracted(() =>
+        {
+            calls++;
+            poolable.OnExtracted(() => calls += 10);
+        });
+        poolable.ReturnToPool();
+        container.Get();
+        poolable.ReturnToPool();
+        container.Get();
+        Assert.Equal(11, calls);
+    }
+
     private MosPoolPreset Preset(int items, string prefix) => new()
     {
         name = prefix,

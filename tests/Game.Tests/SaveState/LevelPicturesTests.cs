@@ -26,3 +26,31 @@ public sealed class LevelPicturesTests
         Assert.Null(LevelPictures.PathInDataFolder("", LevelPictures.FileName(1)));
     }
 }
+
+public sealed class LevelPictureFileTests
+{
+    [Fact]
+    public void A_level_picture_is_written_to_and_read_from_the_data_folder_only()
+    {
+        using var game = GameTestHost.Boot();
+        Assert.True(game.RunUntilLoaded(SceneNames.Menu));
+        var data = GameData.Current!;
+        var picture = new byte[] { 137, 80, 78, 71 };
+        GameData.CaptureCamera = (_, width, height) => width == LevelPictures.Width && height == LevelPictures.Height ? picture : null;
+        try
+        {
+            Assert.True(data.SaveScreenshot("", LevelPictures.FileName(7), LevelPictures.Width, LevelPictures.Height));
+            Assert.False(data.SaveScreenshot("", "../escape.png", LevelPictures.Width, LevelPictures.Height));
+        }
+        finally
+        {
+            GameData.CaptureCamera = null;
+        }
+
+        Assert.Equal(picture, File.ReadAllBytes(Path.Combine(game.DataFolder, "levelCompleted_7.png")));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(game.DataFolder)!, "escape.png")));
+        Assert.Equal(picture, data.LoadTextureFromPersistentDataPath(LevelPictures.FileName(7)));
+        Assert.Null(data.LoadTextureFromPersistentDataPath(LevelPictures.FileName(8)));
+        Assert.False(data.SaveScreenshot("", LevelPictures.FileName(9), LevelPictures.Width, LevelPictures.Height));
+    }
+}

@@ -2,7 +2,7 @@ using Platform.Objects;
 
 namespace Kestrix;
 
-/// <summary>A variant chosen by remote configuration; executing it applies the variant.</summary>
+/// <summary>A variant of an A/B test; executing it applies the variant.</summary>
 public abstract class Decision : Behaviour
 {
     public virtual void Execute() { }

@@ -1,5 +1,6 @@
 namespace Kestrix;
 
+/// <summary>Game events; the event name is the value's name.</summary>
 public enum TrackId
 {
     GameStarted = 0,

@@ -1,5 +1,6 @@
 namespace Kestrix;
 
+/// <summary>The A/B tests; the value's name is the entry's name.</summary>
 public enum AbTestId
 {
     InterDelay = 0,
