@@ -17,5 +17,7 @@ public static class ScreenViews
         aResources.RegisterPrefab(ViewPath.Of<DebriefingIntellectView>(), DebriefingViewPrefab.BuildIntellect);
         aResources.RegisterPrefab(ViewPath.Of<RateUsView>(), RateUsViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<SettingsView>(), SettingsViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), LobbyViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<GameOverView>(), GameOverViewPrefab.Build);
     }
 }

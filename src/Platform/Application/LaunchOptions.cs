@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     /// <summary>Every analytics service off: no event is recorded.</summary>
     public bool NoAnalytics { get; init; }
     public bool Help { get; init; }
+    /// <summary>Developer aid: opens one screen of the game by name once it has started (see README).</summary>
+    public string? ShowScreen { get; init; }
 
     public const string Usage =
         "Usage: Tessaly [options]\n" +
@@ -37,6 +39,8 @@ public sealed record LaunchOptions
         "  --autoplay           play levels with their stored solutions\n" +
         "  --headless           run without a window for --frames frames, then exit\n" +
         "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
+        "  --show-screen NAME   open one screen once started (lobby, hud, debriefing, debriefing-newelement,\n" +
+        "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins)\n" +
         "  --help               show this text";
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
@@ -79,6 +83,10 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (!TakeInt(args, ref i, name, inline, out var frames, out error)) return false;
                     options = options with { Frames = frames };
+                    break;
+                case "--show-screen":
+                    if (!TakeValue(args, ref i, name, inline, out var screen, out error)) return false;
+                    options = options with { ShowScreen = screen };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;

@@ -20,9 +20,6 @@ public class SettingsController : ScreenController<SettingsView>
 
     [Inject] public ReviewPopUp ReviewPopUp { get; set; } = null!;
 
-    /// <summary>Opens one of the developer screens by name; the screens register what each name opens.</summary>
-    public static readonly Dictionary<string, Action> DeveloperScreens = new(StringComparer.Ordinal);
-
     private bool _hasHandlers;
     private SaveBox _saveBox = new();
     private Action? _next;
@@ -129,7 +126,27 @@ public class SettingsController : ScreenController<SettingsView>
     private void DeveloperScreenHandler(string aScreen)
     {
         CloseHandler();
-        if (DeveloperScreens.TryGetValue(aScreen, out var open)) MosDelayed.Call(0.3f, open);
+        MosDelayed.Call(0.3f, () => OpenDeveloperScreen(aScreen));
+    }
+
+    private static void OpenDeveloperScreen(string aScreen)
+    {
+        var menu = LevelFlow.Menu;
+        switch (aScreen)
+        {
+            case "GameOver":
+                menu?.GetController<GameOverController>()?.Show();
+                break;
+            case "RateUs":
+                menu?.GetController<RateUsController>()?.Show();
+                break;
+            case "Toast":
+                LevelFlow.Notify(DebriefingController.NotReadyText);
+                break;
+            default:
+                A.Warning("No developer screen `" + aScreen + "`.", nameof(SettingsController));
+                break;
+        }
     }
 
     private void Unlock(string aLog, int aStars)

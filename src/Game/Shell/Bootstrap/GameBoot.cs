@@ -22,6 +22,7 @@ public static class GameBoot
         ScreenResources.Register(aEngine.Resources);
         RegisterScenes(aEngine, aOptions);
         aEngine.Scenes.LoadNow(StartScene.Name);
+        if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
         return GameObject.FindObjectOfType<Game>(true);
     }
 

@@ -9,8 +9,6 @@ public static class ScreenResources
     {
         aResources.RegisterPrefab(ViewPath.Of<TransitionView>(), TransitionViewPrefab.Build);
         ScreenViews.Register(aResources);
-        aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), StandInViewPrefab.Build<LobbyView>);
-        aResources.RegisterPrefab(ViewPath.Of<GameOverView>(), StandInViewPrefab.Build<GameOverView>);
         aResources.RegisterPrefab(ViewPath.Of<ChestRoomView>(), StandInViewPrefab.Build<ChestRoomView>);
         aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), StandInViewPrefab.Build<BonusPopupView>);
     }
