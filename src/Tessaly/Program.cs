@@ -3,12 +3,8 @@ using Platform.Hosting;
 using Platform.Raylib;
 using Platform.Raylib.Ui;
 using Platform.Runtime;
-<<<<<<< HEAD
 using Kestrix;
-=======
 using Platform.Widgets.Gallery;
-using Tessaly.Demo;
->>>>>>> widgets
 
 const int BadCommandLine = 2;
 
@@ -52,28 +48,19 @@ var host = new RaylibHost(engine, new RaylibHostOptions
     ScreenshotFrames = options.Frames,
 });
 Boot(engine);
-<<<<<<< HEAD
-=======
 var uiPainter = new UiPainter();
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
-if (!options.Gallery) host.AddLayer(new DemoLabelLayer(host));
->>>>>>> widgets
 return host.Run();
 
 void Boot(Engine e)
 {
     e.App.DeveloperMode = options.Dev;
-<<<<<<< HEAD
-    GameBoot.Start(e, options);
-=======
     if (options.Gallery)
     {
         WidgetGallery.Register(e);
         e.Scenes.LoadNow(WidgetGallery.SceneName);
         return;
     }
-    DemoScene.Register(e);
-    e.Scenes.LoadNow(DemoScene.Name);
->>>>>>> widgets
+    GameBoot.Start(e, options);
 }
