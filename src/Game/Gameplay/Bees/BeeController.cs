@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kestrix;
+using Mosswork.Core;
 using Platform.Audio;
 using Platform.Objects;
 using Platform.Runtime;
@@ -115,7 +117,7 @@ public sealed class BeeController : BaseGameplayController
         _attackTargets.Where(t => t.IsAlive() && t.GetComponent<Character>() is not { IsDied: true })
             .OrderBy(t => Vector3.DistanceSquared(t.Position, aBee.Transform.Position)).FirstOrDefault();
 
-    private static bool IsLeavingLevel() => false;
+    private static bool IsLeavingLevel() => MosEngine.Get<Menu>()?.GetController<TransitionController>() is { IsActive: true };
 
     private void Unsubscribe()
     {

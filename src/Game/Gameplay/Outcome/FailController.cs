@@ -18,9 +18,6 @@ public sealed class FailController : BaseGameplayController
     public TimerCanvas? TimerCanvas;
     public AudioSource? FailSound;
 
-    /// <summary>Starts the level again; the shell's scene loading puts its restart here.</summary>
-    public static Action? RestartLevel;
-
     private bool _pending;
 
     /// <summary>A death before the fail is active is kept, and fails the level once it is.</summary>
@@ -54,6 +51,6 @@ public sealed class FailController : BaseGameplayController
         StatsWrapper.Track(TrackId.LevelFailed);
         FailSound?.Play();
         CountFails++;
-        Delay.Second(this, RestartDelay, () => RestartLevel?.Invoke());
+        Delay.Second(this, RestartDelay, () => LevelReload.Run());
     }
 }

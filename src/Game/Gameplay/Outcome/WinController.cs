@@ -23,9 +23,6 @@ public sealed class WinController : BaseGameplayController
     public GameObject? Confeti;
     public AudioSource? WinSound;
 
-    /// <summary>Shows what follows a win; the screens put their debriefing here.</summary>
-    public static Action? ShowDebriefing;
-
     protected override void Update()
     {
         if (!HasExecuted && IsActive && Engine.Current!.App.DeveloperMode && Engine.Current.Input.GetKeyDown(Key.W)) Execute();
@@ -44,6 +41,7 @@ public sealed class WinController : BaseGameplayController
         Deactivate();
         if (Confeti is not null)
         {
+            if (LevelCamera.Current is { } camera) Confeti.Transform.Position = camera.ViewportToWorldPoint(new System.Numerics.Vector3(0.5f, 0.3f, -camera.Transform.Position.Z - 1f));
             Confeti.SetActive(true);
             foreach (var burst in Confeti.GetComponentsInChildren<ParticleBurst>()) burst.Emit();
         }
@@ -56,7 +54,7 @@ public sealed class WinController : BaseGameplayController
         {
             // A bonus win would overwrite the picture of the main level with the same number.
             if (!bonus && LevelController is not null && LevelController.TotalLevels >= winLevel) LevelScreenShotsMaker?.Create(winLevel);
-            ShowDebriefing?.Invoke();
+            DebriefingStandIn.Show(this, DrawLine?.GetStarsTaken() ?? 1);
         });
         StatsWrapper.Track(TrackId.LevelCompleted);
         EventLevelCompleted?.Invoke();
