@@ -9,12 +9,6 @@ public class DebriefingController : DebriefingScreen<DebriefingView>, IExecuteSy
 {
     protected override string Name => nameof(DebriefingController);
 
-    protected override void OnViewCreated(DebriefingView aView)
-    {
-        base.OnViewCreated(aView);
-        WinController.ShowDebriefing = ShowCurrentDebriefing;
-    }
-
     public void Execute()
     {
         if (_view?.roller is not { IsAnimate: true } roller) return;
