@@ -75,7 +75,7 @@ public static class DebriefingViewPrefab
         roller.pivot = pivot.Transform;
         roller.curve = Ease.InOutSine;
         roller.factors = WheelFactors;
-        roller.lblValue = ViewKit.Label(holder.Transform, "Value", "+0", 46f, new Vector2(220f, 60f), new Vector3(0f, -80f, 0f), Palette.Gold, 8);
+        roller.lblValue = ViewKit.Label(holder.Transform, "Value", "+0", 46f, new Vector2(220f, 60f), new Vector3(0f, -150f, 0f), Palette.Gold, 8);
         return roller;
     }
 

@@ -17,6 +17,8 @@ public class IntellectRatePanel : UIElement
     public GameObject? OpenEffect;
     public GameObject? LoopEffect;
     public AudioSource? SoundOpenEffect;
+    /// <summary>Shown when a status names a medal the atlas does not have.</summary>
+    public string fallbackMedal = "medal_gold";
 
     private Action<float>? _fillOver;
     private Tween? _fillTween;
@@ -33,7 +35,7 @@ public class IntellectRatePanel : UIElement
 
     public void ShowCurrentState(string aStatus, string aSpriteNextMedal)
     {
-        if (SpriteMedal is not null) SpriteMedal.SpriteName = aSpriteNextMedal;
+        if (SpriteMedal is not null) SpriteMedal.SpriteName = Platform.Drawing.SpriteLibrary.Contains(aSpriteNextMedal) ? aSpriteNextMedal : fallbackMedal;
         SetStatus(aStatus);
         SpriteLock?.GameObject.SetActive(true);
         OpenEffect?.SetActive(false);

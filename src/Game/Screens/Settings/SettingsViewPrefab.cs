@@ -52,13 +52,13 @@ public static class SettingsViewPrefab
     private static SettingsToggle BuildToggle(Transform aParent, string aName, string aCaption, Vector3 aPosition, string aIconOn, string aIconOff)
     {
         var row = ViewKit.Group(aParent, aName + "Row", new Vector2(600f, 130f), aPosition).Transform;
-        ViewKit.Label(row, "Caption", aCaption, 50f, new Vector2(300f, 80f), new Vector3(-70f, 0f, 0f), Palette.InkSoft, 6, aOutline: false).Alignment = Platform.Text.TextAnchor.MiddleLeft;
+        ViewKit.Label(row, "Caption", aCaption, 50f, new Vector2(300f, 80f), new Vector3(-40f, 0f, 0f), Palette.InkSoft, 6, aOutline: false).Alignment = Platform.Text.TextAnchor.MiddleLeft;
         var holder = ViewKit.Group(row, aName, new Vector2(180f, 100f), new Vector3(190f, 0f, 0f));
         holder.GameObject.AddComponent<UIButtonTrigger>();
         var toggle = holder.GameObject.AddComponent<SettingsToggle>();
         toggle.sprBackground = ViewKit.Sprite(holder.Transform, "Track", "toggle_track", new Vector2(170f, 86f), Vector3.Zero, Palette.White, 7, SpriteDrawMode.Sliced);
         toggle.sprToggle = ViewKit.Sprite(holder.Transform, "Knob", "toggle_knob", new Vector2(84f, 84f), new Vector3(42f, -2f, 0f), Palette.White, 8);
-        toggle.sprIcon = ViewKit.Sprite(row, "Icon", aIconOn, new Vector2(96f, 96f), new Vector3(-250f, 0f, 0f), Palette.White, 7);
+        toggle.sprIcon = ViewKit.Sprite(row, "Icon", aIconOn, new Vector2(96f, 96f), new Vector3(-250f, 0f, 0f), Palette.InkSoft, 7);
         toggle.states = new[]
         {
             new StateItem { state = SettingsToggle.State.On, togglePosition = 42f, backgroundAlpha = 1f, iconSpriteName = aIconOn },
