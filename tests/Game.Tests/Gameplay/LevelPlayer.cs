@@ -99,7 +99,7 @@ public sealed class LevelPlayer : IDisposable
             Press(tap.Points[0]);
             Release();
         }
-        var top = File.Camera.Center + new Vector2(0f, File.Camera.ViewHeight * 0.5f - 0.5f);
+        var top = File.Camera.Center + new Vector2(0f, File.Camera.ViewHeight * 0.5f - 3f);
         for (int i = 0; Draw.IsActive && i < 10; i++)
         {
             var start = top + new Vector2(i % 2 == 0 ? -2.1f : 1.8f, 0f);
@@ -117,6 +117,24 @@ public sealed class LevelPlayer : IDisposable
         if (win.HasExecuted) return true;
         if (fail.HasExecuted) return false;
         return null;
+    }
+
+    /// <summary>After a win: presses the win screen's buttons as a player would until the next level opens.</summary>
+    public bool ContinueToNextLevel(int aMaxFrames = 3000)
+    {
+        var registry = Registry;
+        for (int frames = 0; frames < aMaxFrames; frames += 40)
+        {
+            if (Registry is not null && Registry != registry) return true;
+            if (AutoplayDriver.FlowButtonOnScreen() is not null)
+            {
+                Game.Step(40);
+                if (AutoplayDriver.FlowButtonOnScreen() is { } settled) Game.Host.Tap(settled);
+                continue;
+            }
+            Game.Step(40);
+        }
+        return Registry is not null && Registry != registry;
     }
 
     public void Dispose() => Game.Dispose();

@@ -56,8 +56,7 @@ public class OutcomeTests
         Assert.Equal(200, player.Game.Engine.Time.FixedStepCount - start);
         Assert.Equal(1f, timer.Value);
         Assert.True(player.RunToOutcome());
-        var firstRegistry = player.Registry;
-        Assert.True(player.Game.RunUntil(() => player.Registry is not null && player.Registry != firstRegistry, 1500), "the next level did not open");
+        Assert.True(player.ContinueToNextLevel(), "the next level did not open");
         Assert.Equal(2, SaveBoxLoader.Load().fakeLevelNumber);
         Assert.Equal(3, LevelDataLoader.LoadLevel(1).Stars);
     }
@@ -96,9 +95,8 @@ public class OutcomeTests
         for (int i = 0; i < total - 3; i++)
         {
             built.Add(player.Get<LevelController>().Pick!.Value.Index);
-            var registry = player.Registry;
             player.Game.Host.PressKey(Key.W);
-            Assert.True(player.Game.RunUntil(() => player.Registry is not null && player.Registry != registry, 1500));
+            Assert.True(player.ContinueToNextLevel());
             Assert.True(player.RunUntilRunning());
         }
         Assert.Equal(Enumerable.Range(3, total - 3).ToHashSet(), built.ToHashSet());

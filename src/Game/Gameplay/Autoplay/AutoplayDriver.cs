@@ -38,6 +38,7 @@ public sealed class AutoplayDriver : Behaviour
     protected override void Update()
     {
         double now = Engine.Current!.Time.Time;
+        if (DriveScreens(now)) return;
         var registry = GameplayControllsManager.Current;
         if (registry is null)
         {
@@ -70,6 +71,57 @@ public sealed class AutoplayDriver : Behaviour
     }
 
     private void Lift() => _next = (_next.Position, false);
+
+    /// <summary>Buttons that move the flow on between levels, in the order a hurried player would press them.</summary>
+    private static readonly string[] FlowButtons = { "MaybeLater", "Continue" };
+    private const float ButtonSettle = 0.6f;
+
+    private UIButtonTrigger? _waitingButton;
+    private double _buttonSince;
+    private bool _buttonPressed;
+
+    /// <summary>Presses the first flow button that is fully shown, once it has sat still for a moment. True while
+    /// it owns the pointer.</summary>
+    private bool DriveScreens(double aNow)
+    {
+        if (_buttonPressed)
+        {
+            _buttonPressed = false;
+            Lift();
+            return true;
+        }
+        var button = FindFlowButton();
+        if (button != _waitingButton)
+        {
+            _waitingButton = button;
+            _buttonSince = aNow;
+        }
+        if (button is null || aNow - _buttonSince < ButtonSettle || ScreenOf(button) is not { } screen) return false;
+        _next = (screen, true);
+        _buttonPressed = true;
+        _waitingButton = null;
+        return true;
+    }
+
+    /// <summary>Where a player would press a flow button that is fully shown right now, if any.</summary>
+    internal static Vector2? FlowButtonOnScreen() => FindFlowButton() is { } b ? ScreenOf(b) : null;
+
+    private static Vector2? ScreenOf(UIButtonTrigger aButton)
+    {
+        if (UIRoot.Find() is not { } root) return null;
+        var local = root.Transform.InverseTransformPoint(aButton.Transform.Position);
+        return root.LocalToScreen(new Vector2(local.X, local.Y));
+    }
+
+    private static UIButtonTrigger? FindFlowButton()
+    {
+        var buttons = GameObject.FindObjectsOfType<UIButtonTrigger>();
+        foreach (var name in FlowButtons)
+            foreach (var b in buttons)
+                if (b.Name == name && b.IsActiveAndEnabled && !b.IsDisabled && b.Widget is { FinalAlpha: > 0.95f })
+                    return b;
+        return null;
+    }
 
     /// <summary>On the menu: press its play button as a player would; a menu whose button leads nowhere yet is
     /// stepped past by opening the level, with a line in the log.</summary>
