@@ -31,15 +31,18 @@ public sealed class Camera : Behaviour
     public int PixelHeight => Math.Max(1, Engine.Current?.App.ScreenHeight ?? 1);
     public float Aspect => (float)PixelWidth / PixelHeight;
 
-    /// <summary>The first enabled camera tagged "MainCamera", else the enabled camera of highest depth.</summary>
+    /// <summary>The enabled camera tagged "MainCamera" of highest depth, else the enabled camera of highest depth.</summary>
     public static Camera? Main
     {
         get
         {
             var cameras = RenderRegistry.Current?.Cameras;
             if (cameras is null || cameras.Count == 0) return null;
+            // With several tagged cameras (the start scene's and a level's), the one drawn last is the main one.
+            Camera? tagged = null;
             foreach (var c in cameras)
-                if (c.GameObject.CompareTag(MainCameraTag)) return c;
+                if (c.GameObject.CompareTag(MainCameraTag) && (tagged is null || c.Depth > tagged.Depth)) tagged = c;
+            if (tagged is not null) return tagged;
             Camera? best = null;
             foreach (var c in cameras)
                 if (best is null || c.Depth > best.Depth) best = c;

@@ -41,8 +41,12 @@ public sealed class LevelController : BaseGameplayController
 
     private NonrecurringRandom GetNonrecurringRandom() => NonrecurringRandom ??= LevelChoice.CreateRandom(TotalLevels);
 
+    /// <summary>The "level" value of the analytics events: the bonus level's name, else the shown number.</summary>
+    public string TrackedLevel { get; private set; } = "";
+
     private void Open(GameLevelsPreset aPreset, int aIndex, bool aBonus)
     {
+        TrackedLevel = aBonus ? aPreset.Levels[aIndex].name : Numbers.FakeLevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         LevelProgressController?.Activate();
         var file = LevelLibrary.Get(aPreset.Levels[aIndex].level);
         if (file is null) return;

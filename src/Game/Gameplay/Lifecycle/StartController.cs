@@ -53,7 +53,7 @@ public sealed class StartController : BaseGameplayController
         DrawController?.Activate();
         CharactersController?.Activate();
         Delay.Second(this, RunningDelay, Run);
-        StatsWrapper.Track(TrackId.LevelStart);
+        StatsWrapper.Track(TrackId.LevelStart, "level", LevelController?.TrackedLevel ?? "");
     }
 
     public override void Deactivate()

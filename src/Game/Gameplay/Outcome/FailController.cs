@@ -1,4 +1,6 @@
+using System.Globalization;
 using Kestrix;
+using Tessaly.Game.Services.Desktop;
 using Platform.Audio;
 using Platform.Objects;
 using Platform.Runtime;
@@ -48,9 +50,23 @@ public sealed class FailController : BaseGameplayController
         DrawLineUI?.Hide();
         TimerCanvas?.Hide();
         Deactivate();
-        StatsWrapper.Track(TrackId.LevelFailed);
+        var menu = Mosswork.Core.MosEngine.Get<Menu>();
+        menu?.GetController<InGameController>()?.Hide();
+        menu?.GetController<DebriefingController>()?.Hide();
+        var save = SaveBoxLoader.Load();
+        StatsWrapper.Track(TrackId.LevelFailed, "level", save.fakeLevelNumber.ToString(CultureInfo.InvariantCulture));
         FailSound?.Play();
         CountFails++;
-        Delay.Second(this, RestartDelay, () => LevelReload.Run());
+        Haptics.Vibrate("LevelFailed");
+        // Sent twice on purpose: once by the shown number, once by the level actually played.
+        var played = GameplayControllsManager.Current?.GetController<LevelController>()?.TrackedLevel ?? save.fakeLevelNumber.ToString(CultureInfo.InvariantCulture);
+        StatsWrapper.Track(TrackId.LevelFailed, "level", played);
+        Delay.Second(this, RestartDelay, RestartAfterPacing);
+    }
+
+    private static void RestartAfterPacing()
+    {
+        if (ShowInterstitialController.Current is { } pacing) pacing.OnOver(() => LevelReload.Run()).ShowInFail();
+        else LevelReload.Run();
     }
 }

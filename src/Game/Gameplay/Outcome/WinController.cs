@@ -56,7 +56,7 @@ public sealed class WinController : BaseGameplayController
             if (!bonus && LevelController is not null && LevelController.TotalLevels >= winLevel) LevelScreenShotsMaker?.Create(winLevel);
             Kestrix.DebriefingController.ShowCurrentDebriefing();
         });
-        StatsWrapper.Track(TrackId.LevelCompleted);
+        StatsWrapper.Track(TrackId.LevelCompleted, "level", LevelController?.TrackedLevel ?? "");
         EventLevelCompleted?.Invoke();
     }
 }
