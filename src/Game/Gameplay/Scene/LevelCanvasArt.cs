@@ -5,12 +5,13 @@ using Platform.Objects;
 using Platform.Text;
 using Platform.Widgets;
 
-/// <summary>The in-level canvases: the ink meter at the top of the screen and the countdown below it.</summary>
+/// <summary>The in-level canvases: the ink meter along the bottom of the screen and the countdown just above it.</summary>
 public static class LevelCanvasArt
 {
     private const float BarWidth = 400f;
     private const float BarHeight = 50f;
-    private const float Top = 790f;
+    // The top belongs to the HUD and the hives; the bottom strip over the ground is free.
+    private const float Top = -770f;
 
     public static void BuildInkMeter(DrawLineController aMeter)
     {
@@ -43,7 +44,7 @@ public static class LevelCanvasArt
         var view = aTimer.GameObject.AddComponent<TimerView>();
         view.Timer = aTimer;
         var frame = new GameObject("Bolder", aTimer.Transform);
-        frame.Transform.LocalPosition = new Vector3(-30f, Top - 96f, 0f);
+        frame.Transform.LocalPosition = new Vector3(-30f, Top + 90f, 0f);
         Sprite(frame, "bar_bg", new Vector2(BarWidth + 96f, BarHeight + 6f), 20);
         var fill = new GameObject("Fill", frame.Transform);
         view.Fill = Sprite(fill, "bar_fill_gold", new Vector2(BarWidth + 80f, BarHeight - 10f), 21);
