@@ -28,3 +28,4 @@ var benchmarks = new[]
 
 Console.WriteLine($"{FrameBenchmark.MeasuredFrames} frames each after {FrameBenchmark.WarmUpFrames} warm-up frames, 1/60 s per frame");
 foreach (var b in benchmarks) Console.WriteLine(b.Run());
+if (args.Contains("physics")) Tessaly.Bench.Physics.PhysicsBench.Run();

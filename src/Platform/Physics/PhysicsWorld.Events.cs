@@ -1,0 +1,211 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Platform.Objects;
+
+namespace Platform.Physics;
+
+// Contacts and triggers: gathered during and after the step, compared with the previous step, raised on the
+// behaviours of both sides (the collider's object and, when different, its body's object). As engines do,
+// disabled behaviours hear them too, so a callback can switch a behaviour on.
+public sealed partial class PhysicsWorld
+{
+    private const int MaxPointsPerPair = 4;
+
+    private sealed class ContactRecord
+    {
+        public required Collider First;
+        public required Collider Second;
+        public Rigidbody? FirstOwner;
+        public Rigidbody? SecondOwner;
+        /// <summary>Points with the normal that pushes the first side away from the second.</summary>
+        public readonly List<(Vector3 Point, Vector3 Normal, float Separation)> Points = new(MaxPointsPerPair);
+    }
+
+    private readonly record struct TriggerPair(Collider First, Rigidbody? FirstOwner, Collider Second, Rigidbody? SecondOwner);
+
+    private Dictionary<long, ContactRecord> _stepContacts = new();
+    private Dictionary<long, ContactRecord> _lastContacts = new();
+    private Dictionary<long, TriggerPair> _triggersNow = new();
+    private Dictionary<long, TriggerPair> _triggersLast = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<long> _ordered = new();
+
+    private static long PairKey(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>Reads the touching pairs from Jitter's arbiters after the step. Every arbiter has a dynamic body,
+    /// and every dynamic body is ours, so walking our bodies finds them all.</summary>
+    private void GatherContacts()
+    {
+        _stepContacts.Clear();
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body is null) continue;
+            foreach (var arbiter in body.Contacts)
+            {
+                var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
+                // An arbiter between two of our bodies is seen from both: take it from its first body only.
+                if (other.Tag is Rigidbody && arbiter.Body1 != body) continue;
+                Record(arbiter);
+            }
+        }
+    }
+
+    private void Record(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (ColliderOf(data.Key.Key1) is not { } c1 || ColliderOf(data.Key.Key2) is not { } c2) return;
+        // Key1 is the shape on Body1; check rather than trust.
+        bool oneOnBody1 = c1.Shape?.RigidBody == arbiter.Body1;
+        var a = oneOnBody1 ? c1 : c2;
+        var b = oneOnBody1 ? c2 : c1;
+        bool aFirst = a.Id < b.Id;
+        long key = PairKey(a, b);
+        if (!_stepContacts.TryGetValue(key, out var record))
+        {
+            record = new ContactRecord { First = aFirst ? a : b, Second = aFirst ? b : a };
+            _stepContacts[key] = record;
+        }
+        JVector origin1 = arbiter.Body1.Position, origin2 = arbiter.Body2.Position;
+        AddPoint(record, data.UsageMask, ContactData.MaskContact0, data.Contact0, origin1, origin2, aFirst);
+        AddPoint(record, data.UsageMask, ContactData.MaskContact1, data.Contact1, origin1, origin2, aFirst);
+        AddPoint(record, data.UsageMask, ContactData.MaskContact2, data.Contact2, origin1, origin2, aFirst);
+        AddPoint(record, data.UsageMask, ContactData.MaskContact3, data.Contact3, origin1, origin2, aFirst);
+    }
+
+    private static void AddPoint(ContactRecord record, uint usage, uint mask, in ContactData.Contact contact, JVector origin1, JVector origin2, bool body1First)
+    {
+        if ((usage & mask) == 0 || record.Points.Count >= MaxPointsPerPair) return;
+        var p1 = (Vector3)(origin1 + contact.RelativePosition1);
+        var p2 = (Vector3)(origin2 + contact.RelativePosition2);
+        // Jitter's normal pushes body 2 along it and body 1 against it.
+        Vector3 n = contact.Normal;
+        float penetration = Vector3.Dot(p1 - p2, n);
+        record.Points.Add(((p1 + p2) * 0.5f, body1First ? -n : n, -penetration));
+    }
+
+    /// <summary>Triggers are kept out of Jitter's contacts, so their overlaps are found here, after the step.
+    /// A pair counts when at least one side belongs to a body (of any kind).</summary>
+    private void FindTriggerOverlaps()
+    {
+        _triggersNow.Clear();
+        foreach (var c in _colliders)
+        {
+            if (!c.IsTrigger || c.Shape?.RigidBody is null) continue;
+            var box = c.Shape.WorldBoundingBox;
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, box);
+            foreach (var proxy in _candidates)
+            {
+                if (proxy is not RigidBodyShape otherShape || otherShape.RigidBody is null || ColliderOf(otherShape) is not { } other) continue;
+                if (other == c || other.World != this) continue;
+                if (c.Owner is null && other.Owner is null) continue;
+                if (c.Owner is not null && c.Owner == other.Owner) continue;
+                if (!Layers.CanCollide(c.GameObject.Layer, other.GameObject.Layer)) continue;
+                long key = PairKey(c, other);
+                if (_triggersNow.ContainsKey(key) || !Overlap(c.Shape, otherShape)) continue;
+                _triggersNow[key] = c.Id < other.Id
+                    ? new TriggerPair(c, c.Owner, other, other.Owner)
+                    : new TriggerPair(other, other.Owner, c, c.Owner);
+            }
+        }
+    }
+
+    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        var bodyA = a.RigidBody!;
+        var bodyB = b.RigidBody!;
+        JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
+        JVector positionA = bodyA.Position, positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    private void RaiseEvents()
+    {
+        foreach (var (key, pair) in _triggersNow)
+        {
+            bool stay = _triggersLast.ContainsKey(key);
+            SendTrigger(pair, stay ? static (b, other) => b.OnTriggerStay(other) : static (b, other) => b.OnTriggerEnter(other));
+        }
+        foreach (var (key, pair) in _triggersLast)
+            if (!_triggersNow.ContainsKey(key)) SendTrigger(pair, static (b, other) => b.OnTriggerExit(other));
+        (_triggersLast, _triggersNow) = (_triggersNow, _triggersLast);
+
+        _ordered.Clear();
+        _ordered.AddRange(_stepContacts.Keys);
+        // Jitter keeps contacts in hash sets: raise them in a fixed order so a replay calls back alike.
+        _ordered.Sort();
+        foreach (var key in _ordered)
+        {
+            var record = _stepContacts[key];
+            record.FirstOwner = record.First.Owner;
+            record.SecondOwner = record.Second.Owner;
+            bool stay = _lastContacts.ContainsKey(key);
+            SendContact(record, withPoints: true, stay ? static (b, c) => b.OnCollisionStay(c) : static (b, c) => b.OnCollisionEnter(c));
+        }
+        _ordered.Clear();
+        foreach (var key in _lastContacts.Keys)
+            if (!_stepContacts.ContainsKey(key)) _ordered.Add(key);
+        _ordered.Sort();
+        foreach (var key in _ordered) SendContact(_lastContacts[key], withPoints: false, static (b, c) => b.OnCollisionExit(c));
+        (_lastContacts, _stepContacts) = (_stepContacts, _lastContacts);
+        _stepContacts.Clear();
+    }
+
+    private void SendTrigger(TriggerPair pair, Action<Behaviour, Collider> call)
+    {
+        Send(pair.First, pair.FirstOwner, b => call(b, pair.Second));
+        Send(pair.Second, pair.SecondOwner, b => call(b, pair.First));
+    }
+
+    private void SendContact(ContactRecord record, bool withPoints, Action<Behaviour, Collision> call)
+    {
+        // Most pairs (points on the floor) have nobody listening: build nothing for them.
+        if (!HasReceivers(record.First, record.FirstOwner) && !HasReceivers(record.Second, record.SecondOwner)) return;
+        int count = withPoints ? record.Points.Count : 0;
+        var forFirst = new ContactPoint[count];
+        var forSecond = new ContactPoint[count];
+        for (int i = 0; i < count; i++)
+        {
+            var (point, normal, separation) = record.Points[i];
+            forFirst[i] = new ContactPoint(record.First, record.Second, point, normal, separation);
+            forSecond[i] = new ContactPoint(record.Second, record.First, point, -normal, separation);
+        }
+        var vFirst = VelocityOf(record.FirstOwner);
+        var vSecond = VelocityOf(record.SecondOwner);
+        var first = new Collision(record.First, record.Second, forFirst, vSecond - vFirst);
+        var second = new Collision(record.Second, record.First, forSecond, vFirst - vSecond);
+        Send(record.First, record.FirstOwner, b => call(b, first));
+        Send(record.Second, record.SecondOwner, b => call(b, second));
+    }
+
+    private static Vector3 VelocityOf(Rigidbody? rb) => rb?.Body is { } body ? body.Velocity : Vector3.Zero;
+
+    private static bool HasReceivers(Collider side, Rigidbody? owner) =>
+        HasBehaviour(side.GameObject) || (owner is not null && owner.GameObject != side.GameObject && HasBehaviour(owner.GameObject));
+
+    private static bool HasBehaviour(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Behaviour && !c.IsDestroyed) return true;
+        return false;
+    }
+
+    private void Send(Collider side, Rigidbody? owner, Action<Behaviour> call)
+    {
+        if (side.IsDestroyed || !side.GameObject.IsAlive()) return;
+        SendTo(side.GameObject, call);
+        if (owner is not null && !owner.IsDestroyed && owner.GameObject != side.GameObject && owner.GameObject.IsAlive())
+            SendTo(owner.GameObject, call);
+    }
+
+    private void SendTo(GameObject target, Action<Behaviour> call)
+    {
+        foreach (var b in target.GetComponents<Behaviour>())
+            if (!b.IsDestroyed) Guard(() => call(b), b);
+    }
+}
