@@ -1,0 +1,3 @@
+namespace Mosswork.Core;
+
+public delegate void ComponentChangeDelegate(MosEntity entity, Type componentType);

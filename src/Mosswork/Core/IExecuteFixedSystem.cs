@@ -1,0 +1,6 @@
+namespace Mosswork.Core;
+
+public interface IExecuteFixedSystem
+{
+    void ExecuteFixed();
+}

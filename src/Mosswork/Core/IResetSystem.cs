@@ -1,0 +1,6 @@
+namespace Mosswork.Core;
+
+public interface IResetSystem
+{
+    void Reset();
+}

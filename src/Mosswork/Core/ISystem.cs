@@ -1,0 +1,7 @@
+namespace Mosswork.Core;
+
+public interface ISystem
+{
+    void AddedToEngine();
+    void RemovedFromEngine();
+}

@@ -1,0 +1,3 @@
+namespace Mosswork.Core;
+
+public class MosScenario(string name) : MosBaseScenario(name);

@@ -1,0 +1,3 @@
+namespace Mosswork.Core;
+
+public delegate void NodeChangeDelegate<in T>(T node);

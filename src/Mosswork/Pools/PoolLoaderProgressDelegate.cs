@@ -1,0 +1,3 @@
+namespace Mosswork.Pools;
+
+public delegate void PoolLoaderProgressDelegate(object aLoader, float aProgress);
