@@ -37,7 +37,7 @@ public static class GameBoot
         scenes.Register(SceneNames.Menu, 1, MenuStandInScene.Build);
         int index = 2;
         foreach (var name in SceneNames.All)
-            if (name != SceneNames.Menu) scenes.Register(name, index++, StandInScene.Build);
+            if (name != SceneNames.Menu) scenes.Register(name, index++, name == SceneNames.Levels ? LevelScene.Build : StandInScene.Build);
     }
 
     // A host that gave the engine a data folder but no store of its own gets the file store there.

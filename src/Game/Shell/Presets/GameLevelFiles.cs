@@ -7,7 +7,7 @@ public static class GameLevelFiles
 {
     public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
 
-    /// <summary>The level's number of strokes ("MovesCount"); 1 when the file or the value is missing or broken.</summary>
+    /// <summary>The level's number of strokes ("drawLines.movesCount"); 1 when the file or the value is missing or broken.</summary>
     public static int MovesCountOf(string aLevel)
     {
         var path = Path.Combine(Folder, aLevel + ".json");
@@ -16,7 +16,9 @@ public static class GameLevelFiles
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
             return document.RootElement.ValueKind == JsonValueKind.Object
-                   && document.RootElement.TryGetProperty("MovesCount", out var moves)
+                   && document.RootElement.TryGetProperty("drawLines", out var drawLines)
+                   && drawLines.ValueKind == JsonValueKind.Object
+                   && drawLines.TryGetProperty("movesCount", out var moves)
                    && moves.TryGetInt32(out var count) ? count : 1;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
