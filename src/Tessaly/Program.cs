@@ -20,6 +20,8 @@ if (options.Help)
     return 0;
 }
 
+// Before any host reads the data folder, so what it reports reaches the game's log.
+A.AttachPlatformLog();
 var dataFolder = options.ResolveDataFolder();
 try
 {
