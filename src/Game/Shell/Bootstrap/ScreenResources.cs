@@ -16,7 +16,7 @@ public static class ScreenResources
         aResources.RegisterPrefab(ViewPath.Of<SettingsView>(), StandInViewPrefab.Build<SettingsView>);
         aResources.RegisterPrefab(ViewPath.Of<RateUsView>(), StandInViewPrefab.Build<RateUsView>);
         aResources.RegisterPrefab(ViewPath.Of<PopupNotifyView>(), StandInViewPrefab.Build<PopupNotifyView>);
-        aResources.RegisterPrefab(ViewPath.Of<ChestRoomView>(), StandInViewPrefab.Build<ChestRoomView>);
+        aResources.RegisterPrefab(ViewPath.Of<Norvane.ChestRoomView>(), Norvane.ChestRoomViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), StandInViewPrefab.Build<BonusPopupView>);
         aResources.RegisterPrefab(ViewPath.Of<DebriefingNewElementView>(), StandInViewPrefab.Build<DebriefingNewElementView>);
         aResources.RegisterPrefab(ViewPath.Of<DebriefingIntellectView>(), StandInViewPrefab.Build<DebriefingIntellectView>);
