@@ -23,6 +23,9 @@ public sealed class WinController : BaseGameplayController
     public GameObject? Confeti;
     public AudioSource? WinSound;
 
+    /// <summary>Shows what follows a win; the screens put their debriefing here.</summary>
+    public static Action? ShowDebriefing;
+
     protected override void Update()
     {
         if (!HasExecuted && IsActive && Engine.Current!.App.DeveloperMode && Engine.Current.Input.GetKeyDown(Key.W)) Execute();
@@ -54,7 +57,7 @@ public sealed class WinController : BaseGameplayController
         {
             // A bonus win would overwrite the picture of the main level with the same number.
             if (!bonus && LevelController is not null && LevelController.TotalLevels >= winLevel) LevelScreenShotsMaker?.Create(winLevel);
-            DebriefingStandIn.Show(this, DrawLine?.GetStarsTaken() ?? 1);
+            ShowDebriefing?.Invoke();
         });
         StatsWrapper.Track(TrackId.LevelCompleted);
         EventLevelCompleted?.Invoke();

@@ -12,7 +12,7 @@ public static class ScreenResources
         aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), StandInViewPrefab.Build<LobbyView>);
         aResources.RegisterPrefab(ViewPath.Of<GameOverView>(), StandInViewPrefab.Build<GameOverView>);
         aResources.RegisterPrefab(ViewPath.Of<SettingsView>(), StandInViewPrefab.Build<SettingsView>);
-        aResources.RegisterPrefab(ViewPath.Of<ChestRoomView>(), StandInViewPrefab.Build<ChestRoomView>);
+        aResources.RegisterPrefab(ViewPath.Of<Norvane.ChestRoomView>(), Norvane.ChestRoomViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), StandInViewPrefab.Build<BonusPopupView>);
     }
 }
