@@ -16,5 +16,6 @@ public static class ScreenViews
         aResources.RegisterPrefab(ViewPath.Of<DebriefingNewElementView>(), DebriefingViewPrefab.BuildNewElement);
         aResources.RegisterPrefab(ViewPath.Of<DebriefingIntellectView>(), DebriefingViewPrefab.BuildIntellect);
         aResources.RegisterPrefab(ViewPath.Of<RateUsView>(), RateUsViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<SettingsView>(), SettingsViewPrefab.Build);
     }
 }

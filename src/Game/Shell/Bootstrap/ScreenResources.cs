@@ -11,7 +11,6 @@ public static class ScreenResources
         ScreenViews.Register(aResources);
         aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), StandInViewPrefab.Build<LobbyView>);
         aResources.RegisterPrefab(ViewPath.Of<GameOverView>(), StandInViewPrefab.Build<GameOverView>);
-        aResources.RegisterPrefab(ViewPath.Of<SettingsView>(), StandInViewPrefab.Build<SettingsView>);
         aResources.RegisterPrefab(ViewPath.Of<Norvane.ChestRoomView>(), Norvane.ChestRoomViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), StandInViewPrefab.Build<BonusPopupView>);
     }
