@@ -5,6 +5,7 @@ using Platform.Raylib.Ui;
 using Platform.Runtime;
 using Kestrix;
 using Platform.Widgets.Gallery;
+using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
 
@@ -65,4 +66,5 @@ void Boot(Engine e)
         return;
     }
     GameBoot.Start(e, options);
+    ScreenShortcut.Install(options.Scene, options.ShowScreen);
 }

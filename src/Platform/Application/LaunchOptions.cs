@@ -26,6 +26,11 @@ public sealed record LaunchOptions
     public bool NoAnalytics { get; init; }
     /// <summary>Show the widget gallery instead of the game (every widget kind once, for screenshots).</summary>
     public bool Gallery { get; init; }
+    /// <summary>Developer switch: open this scene once the game is up (screenshots of each screen).</summary>
+    public string? Scene { get; init; }
+    /// <summary>Developer switch: once the first scene is up, show this screen (a screen controller's name, or "Win"
+    /// to win the running level at once).</summary>
+    public string? ShowScreen { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -40,6 +45,8 @@ public sealed record LaunchOptions
         "  --headless           run without a window for --frames frames, then exit\n" +
         "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
         "  --gallery            show the widget gallery instead of the game\n" +
+        "  --scene NAME         developer: open the scene NAME (Menu, Rooms, Selector, Levels, Shop, Achievements) once up\n" +
+        "  --show-screen NAME   developer: show the screen NAME (ChestRoom, Settings, RateUs…; Win wins the running level)\n" +
         "  --help               show this text";
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
@@ -83,6 +90,14 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (!TakeInt(args, ref i, name, inline, out var frames, out error)) return false;
                     options = options with { Frames = frames };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, name, inline, out var scene, out error)) return false;
+                    options = options with { Scene = scene };
+                    break;
+                case "--show-screen":
+                    if (!TakeValue(args, ref i, name, inline, out var screen, out error)) return false;
+                    options = options with { ShowScreen = screen };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;
