@@ -39,7 +39,7 @@ public sealed class CorruptStoredFileTests
 
         Assert.True(game.CountLog(reported) > 0, $"nothing reported \"{reported}\"");
         SeededProgress.AssertIntact(game.Store);
-        PlayALevel(game);
+        RunningLevel.Open(game);
         SeededProgress.AssertIntact(game.Store);
     }
 
@@ -56,7 +56,7 @@ public sealed class CorruptStoredFileTests
         Assert.Null(GameData.Current!.LoadTextureFromPersistentDataPath(name));
         Assert.True(game.CountLog(name + "` is not a PNG file") > 0, "the picture was not reported");
         SeededProgress.AssertIntact(game.Store);
-        PlayALevel(game);
+        RunningLevel.Open(game);
     }
 
     private static GameTestHost BootWithProgress()
@@ -73,15 +73,6 @@ public sealed class CorruptStoredFileTests
         var path = Path.Combine(aGame.DataFolder, aRelativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, aBytes);
-    }
-
-    internal static void PlayALevel(GameTestHost aGame)
-    {
-        aGame.LevelManager.UnloadCurrentAndLoad(SceneNames.Levels);
-        Assert.True(aGame.RunUntil(() => GameplayControllsManager.Current?.GetController<StartController>() is { IsRunning: true }, 2000),
-            "the level did not start");
-        aGame.RunSeconds(2f);
-        Assert.Equal(0, aGame.Engine.ExceptionCount);
     }
 
     private static string Settings(string aName) => Path.Combine("services", aName);

@@ -38,10 +38,10 @@ public sealed class DamagedLevelFileTests : IDisposable
 
         using var game = GameTestHost.Boot(aSeed: SeededProgress.Seed);
         Assert.True(game.RunUntilLoaded(SceneNames.Menu), "the menu did not load");
-        CorruptStoredFileTests.PlayALevel(game);
+        RunningLevel.Open(game);
 
         Assert.True(game.CountLog("Level skipped: " + name + ".json") > 0, "the broken level file was not reported by name");
-        var built = GameplayControllsManager.Current!.GetController<LevelController>()!.CurrentLevel!;
+        var built = RunningLevel.Gameplay(game)!.GetController<LevelController>()!.CurrentLevel!;
         Assert.Same(LevelLibrary.Get(next), built.File);
         SeededProgress.AssertIntact(game.Store);
     }

@@ -24,7 +24,7 @@ public sealed class DamagedPreferencesTests
         Assert.True(game.CountLog("Preferences restored from the backup") > 0, "the backup was not reported");
         Assert.Single(Directory.GetFiles(game.DataFolder, FilePreferences.DefaultFileName + ".corrupt-*"));
         SeededProgress.AssertIntact(game.Store);
-        CorruptStoredFileTests.PlayALevel(game);
+        RunningLevel.Open(game);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class DamagedPreferencesTests
         Assert.True(game.CountLog("is unreadable") > 0, "the damaged file was not reported");
         Assert.Single(Directory.GetFiles(game.DataFolder, FilePreferences.DefaultFileName + ".corrupt-*"));
         Assert.Equal(1, SaveBoxLoader.Load().fakeLevelNumber);
-        CorruptStoredFileTests.PlayALevel(game);
+        RunningLevel.Open(game);
     }
 
     /// <summary>Every byte count a save can stop at, on both the file being written and on the main file (a disk that
