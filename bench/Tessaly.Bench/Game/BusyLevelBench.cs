@@ -56,6 +56,9 @@ internal static class BusyLevelBench
         }
         game.Host.Step(WarmUpFrames);
 
+        // One physics step per frame, so a frame compares with one raw step.
+        game.Host.FrameTime = game.Host.Engine.Time.FixedDeltaTime;
+        game.Host.Step(10);
         int beeCount = GameObject.FindObjectsOfType<Bee>().Length;
         int bodies = GameObject.FindObjectsOfType<Rigidbody>().Length;
         var times = new List<double>(MeasuredFrames);
@@ -69,13 +72,34 @@ internal static class BusyLevelBench
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var raw = TimeRawSteps(game);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "busy level frame (headless, 1/60 s frames, 50 Hz physics; {0} bees, {1} lines, {2} bodies; {3} frames after {4} of the attack):",
+        Console.WriteLine(string.Format(c, "busy level frame (headless, one 0.02 s physics step per frame; {0} bees, {1} lines, {2} bodies; {3} frames after {4} of the attack):",
             beeCount, Lines, bodies, MeasuredFrames, WarmUpFrames));
-        Console.WriteLine("  frame       " + Timings.Summary(times));
+        Console.WriteLine("  game frame  " + Timings.Summary(times));
+        Console.WriteLine("  raw Jitter2 " + Timings.Summary(raw) + "  (the same world stepped alone afterwards)");
+        Console.WriteLine(string.Format(c, "  ratio       {0,8:F2}x (median frame / median raw step)", Timings.Median(times) / Timings.Median(raw)));
         Console.WriteLine(string.Format(c, "  allocated   {0,8:F0} B/frame", (double)allocated / MeasuredFrames));
         Console.WriteLine(string.Format(c, "  ended       {0}", game.Gameplay?.GetController<WinController>()?.HasExecuted == true ? "won during the run"
             : game.Gameplay?.GetController<FailController>()?.HasExecuted == true ? "failed during the run" : "still attacking"));
+    }
+
+    /// <summary>Steps the level's own Jitter2 world directly, with the substeps the engine layer uses, and no layer
+    /// around it: no pose sync, no contact events, no behaviours. Reached by reflection: the layer keeps it private.</summary>
+    private static List<double> TimeRawSteps(BenchGame aGame)
+    {
+        var field = typeof(PhysicsWorld).GetField("_world", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)
+            ?? throw new InvalidOperationException("the physics layer no longer keeps its Jitter2 world in _world");
+        var world = (Jitter2.World)field.GetValue(aGame.Host.Engine.Physics)!;
+        float step = aGame.Host.Engine.Time.FixedDeltaTime;
+        var times = new List<double>(MeasuredFrames);
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Step(step, false);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return times;
     }
 
     /// <summary>Level 1's board with two characters, six hives along the top and 30 short strokes in a grid.</summary>
