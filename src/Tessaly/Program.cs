@@ -5,6 +5,7 @@ using Platform.Raylib.Ui;
 using Platform.Runtime;
 using Kestrix;
 using Platform.Widgets.Gallery;
+using Tessaly.DevConsole;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
@@ -54,6 +55,7 @@ Boot(engine);
 var uiPainter = new UiPainter();
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
+host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
 return host.Run();
 
 void Boot(Engine e)

@@ -31,6 +31,8 @@ public sealed record LaunchOptions
     /// <summary>Developer switch: once the first scene is up, show this screen (a screen controller's name, or "Win"
     /// to win the running level at once).</summary>
     public string? ShowScreen { get; init; }
+    /// <summary>Developer switch: the console overlay (and, with --dev, the key help) open from the start.</summary>
+    public bool Console { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -46,6 +48,7 @@ public sealed record LaunchOptions
         "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
         "  --gallery            show the widget gallery instead of the game\n" +
         "  --scene NAME         developer: open the scene NAME (Menu, Rooms, Selector, Levels, Shop, Achievements) once up\n" +
+        "  --console            developer: open the log console (backquote toggles it; with --dev, F1 the key help)\n" +
         "  --show-screen NAME   developer: show the screen NAME (ChestRoom, Settings, RateUs…; Win wins the running level)\n" +
         "  --help               show this text";
 
@@ -78,6 +81,7 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--no-analytics": options = options with { NoAnalytics = true }; break;
                 case "--gallery": options = options with { Gallery = true }; break;
+                case "--console": options = options with { Console = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out var dir, out error)) return false;
@@ -107,7 +111,7 @@ public sealed record LaunchOptions
                     error = $"Unknown option \"{arg}\"";
                     return false;
             }
-            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--help")
+            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help")
             {
                 error = $"{name} takes no value";
                 return false;
