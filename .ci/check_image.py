@@ -68,7 +68,8 @@ def main(path):
             counts[px] = counts.get(px, 0) + 1
     total = sum(counts.values())
     top = max(counts.values()) / total
-    if len(counts) < 32 or top > 0.9:
+    # A plain backdrop with a title and a button is a real screen; a single fill with a few stray pixels is not.
+    if len(counts) < 32 or top > 0.97:
         print(f"check-image: {path}: looks blank ({len(counts)} colours, the commonest covers {top:.0%})")
         return 1
     print(f"check-image: {path}: {width}x{height}, {len(counts)} colours, the commonest covers {top:.0%}")

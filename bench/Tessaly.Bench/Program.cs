@@ -2,41 +2,39 @@ using System.Numerics;
 using Platform.Objects;
 using Platform.Rendering;
 using Tessaly.Bench;
+using Tessaly.Bench.Game;
 
-// Run by hand in Release: dotnet run -c Release --project bench/Tessaly.Bench [-- physics]
-if (args.Contains("physics"))
-{
-    Tessaly.Bench.Physics.PhysicsBench.Run();
-    return;
-}
+// Run by hand in Release: dotnet run -c Release --project bench/Tessaly.Bench [-- case ...]; no case runs the headless ones.
+var cases = args.Length > 0 ? args : ["frames", "startup", "level-load", "busy"];
 
-var benchmarks = new[]
+if (cases.Contains("frames"))
 {
-    new FrameBenchmark("empty frame", _ => { }),
-    new FrameBenchmark("500 idle behaviours", _ =>
+    var benchmarks = new[]
     {
-        for (int i = 0; i < 500; i++) new GameObject($"idle {i}").AddComponent<IdleBehaviour>();
-    }),
-    new FrameBenchmark("10 bursts of 60 particles", _ =>
-    {
-        for (int i = 0; i < 10; i++)
+        new FrameBenchmark("empty frame", _ => { }),
+        new FrameBenchmark("500 idle behaviours", _ =>
         {
-            var go = new GameObject($"burst {i}");
-            go.Transform.Position = new Vector3(i, 0f, 0f);
-            var burst = go.AddComponent<ParticleBurst>();
-            burst.Count = 60;
-            burst.Seed = i;
-            burst.Lifetime = new FloatRange(1e6f, 1e6f);
-            burst.Emit();
-        }
-    }),
-};
-
-if (args.Contains("physics"))
-{
-    Tessaly.Bench.Physics.PhysicsBench.Run();
-    return;
+            for (int i = 0; i < 500; i++) new GameObject($"idle {i}").AddComponent<IdleBehaviour>();
+        }),
+        new FrameBenchmark("10 bursts of 60 particles", _ =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                var go = new GameObject($"burst {i}");
+                go.Transform.Position = new Vector3(i, 0f, 0f);
+                var burst = go.AddComponent<ParticleBurst>();
+                burst.Count = 60;
+                burst.Seed = i;
+                burst.Lifetime = new FloatRange(1e6f, 1e6f);
+                burst.Emit();
+            }
+        }),
+    };
+    Console.WriteLine($"{FrameBenchmark.MeasuredFrames} frames each after {FrameBenchmark.WarmUpFrames} warm-up frames, 1/60 s per frame");
+    foreach (var b in benchmarks) Console.WriteLine(b.Run());
 }
-
-Console.WriteLine($"{FrameBenchmark.MeasuredFrames} frames each after {FrameBenchmark.WarmUpFrames} warm-up frames, 1/60 s per frame");
-foreach (var b in benchmarks) Console.WriteLine(b.Run());
+if (cases.Contains("startup")) StartupBench.Run();
+if (cases.Contains("level-load")) LevelLoadBench.Run();
+if (cases.Contains("busy")) BusyLevelBench.Run();
+if (cases.Contains("physics")) Tessaly.Bench.Physics.PhysicsBench.Run();
+if (cases.Contains("empty-window")) EmptyWindowBench.Run(args);

@@ -6,6 +6,8 @@ using Platform.Raylib.Ui;
 using Platform.Runtime;
 using Kestrix;
 using Platform.Widgets.Gallery;
+using Tessaly.DevConsole;
+using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
 
@@ -21,6 +23,8 @@ if (options.Help)
     return 0;
 }
 
+// Before any host reads the data folder, so what it reports reaches the game's log.
+A.AttachPlatformLog();
 var dataFolder = options.ResolveDataFolder();
 try
 {
@@ -53,6 +57,7 @@ Boot(engine);
 var uiPainter = new UiPainter();
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
+host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
 return host.Run();
 
 void Boot(Engine e)
@@ -65,4 +70,5 @@ void Boot(Engine e)
         return;
     }
     GameBoot.Start(e, options);
+    ScreenShortcut.Install(options.Scene, ScreenShowcase.Knows(options.ShowScreen) ? null : options.ShowScreen);
 }

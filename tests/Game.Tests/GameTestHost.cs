@@ -52,6 +52,8 @@ public sealed class GameTestHost : IDisposable
         A.EntryLogged -= LogHandler;
         A.EntryLogged += LogHandler;
         A.Writer = null;
+        // As the executable does: the preferences are read while the host is built, and what they report is logged.
+        A.AttachPlatformLog();
         Host = new HeadlessHost(DataFolder);
         Game = GameBoot.Start(Host.Engine, aOptions) ?? throw new InvalidOperationException("The start scene has no Game");
     }

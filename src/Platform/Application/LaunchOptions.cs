@@ -26,9 +26,14 @@ public sealed record LaunchOptions
     public bool NoAnalytics { get; init; }
     /// <summary>Show the widget gallery instead of the game (every widget kind once, for screenshots).</summary>
     public bool Gallery { get; init; }
-    public bool Help { get; init; }
-    /// <summary>Developer aid: opens one screen of the game by name once it has started (see README).</summary>
+    /// <summary>Developer switch: open this scene once the game is up (screenshots of each screen).</summary>
+    public string? Scene { get; init; }
+    /// <summary>Developer switch: once the first scene is up, show this screen: a showcase name ("hud", "debriefing"…),
+    /// a screen controller's name, or "Win" to win the running level at once.</summary>
     public string? ShowScreen { get; init; }
+    /// <summary>Developer switch: the console overlay (and, with --dev, the key help) open from the start.</summary>
+    public bool Console { get; init; }
+    public bool Help { get; init; }
 
     public const string Usage =
         "Usage: Tessaly [options]\n" +
@@ -42,8 +47,11 @@ public sealed record LaunchOptions
         "  --headless           run without a window for --frames frames, then exit\n" +
         "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
         "  --show-screen NAME   open one screen once started (lobby, hud, debriefing, debriefing-newelement,\n" +
-        "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins)\n" +
+        "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins), or a\n" +
+        "                       screen controller's name (ChestRoom, RateUs…); Win wins the running level\n" +
         "  --gallery            show the widget gallery instead of the game\n" +
+        "  --scene NAME         developer: open the scene NAME (Menu, Rooms, Selector, Levels, Shop, Achievements) once up\n" +
+        "  --console            developer: open the log console (backquote toggles it; with --dev, F1 the key help)\n" +
         "  --help               show this text";
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
@@ -75,6 +83,7 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--no-analytics": options = options with { NoAnalytics = true }; break;
                 case "--gallery": options = options with { Gallery = true }; break;
+                case "--console": options = options with { Console = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out var dir, out error)) return false;
@@ -88,6 +97,10 @@ public sealed record LaunchOptions
                     if (!TakeInt(args, ref i, name, inline, out var frames, out error)) return false;
                     options = options with { Frames = frames };
                     break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, name, inline, out var scene, out error)) return false;
+                    options = options with { Scene = scene };
+                    break;
                 case "--show-screen":
                     if (!TakeValue(args, ref i, name, inline, out var screen, out error)) return false;
                     options = options with { ShowScreen = screen };
@@ -100,7 +113,7 @@ public sealed record LaunchOptions
                     error = $"Unknown option \"{arg}\"";
                     return false;
             }
-            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--help")
+            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help")
             {
                 error = $"{name} takes no value";
                 return false;

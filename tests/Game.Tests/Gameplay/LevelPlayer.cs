@@ -13,6 +13,9 @@ public sealed class LevelPlayer : IDisposable
 
     private LevelPlayer(GameTestHost aGame) => Game = aGame;
 
+    /// <summary>Plays the levels of a game already booted (a journey through many levels on one install).</summary>
+    public static LevelPlayer Attach(GameTestHost aGame) => new(aGame);
+
     public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null, bool aDev = false, bool aOpenOnly = false)
     {
         var game = GameTestHost.Boot(new LaunchOptions { Dev = aDev }, store =>

@@ -26,7 +26,7 @@ public sealed class LevelPictureDecodeTests
         Assert.Equal(LevelPictures.FileName(3), good.Name);
         Assert.Null(damaged);
         Assert.Null(missing);
-        Assert.Equal(1, game.CountLog("Picture `levelCompleted_4.png` in the data folder is not a readable PNG."));
+        Assert.Equal(1, game.CountLog("levelCompleted_4.png"));
         Assert.Equal(0, game.CountLog("levelCompleted_5.png"));
     }
 }

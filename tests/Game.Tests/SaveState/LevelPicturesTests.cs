@@ -35,7 +35,7 @@ public sealed class LevelPictureFileTests
         using var game = GameTestHost.Boot();
         Assert.True(game.RunUntilLoaded(SceneNames.Menu));
         var data = GameData.Current!;
-        var picture = new byte[] { 137, 80, 78, 71 };
+        var picture = new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
         GameData.CaptureCamera = (_, width, height) => width == LevelPictures.Width && height == LevelPictures.Height ? picture : null;
         try
         {

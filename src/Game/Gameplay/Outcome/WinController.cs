@@ -23,6 +23,9 @@ public sealed class WinController : BaseGameplayController
     public GameObject? Confeti;
     public AudioSource? WinSound;
 
+    /// <summary>Shows what follows a win; the screens put their debriefing here.</summary>
+    public static Action? ShowDebriefing;
+
     protected override void Update()
     {
         if (!HasExecuted && IsActive && Engine.Current!.App.DeveloperMode && Engine.Current.Input.GetKeyDown(Key.W)) Execute();

@@ -17,13 +17,12 @@ public sealed class ScreenShowcase : Behaviour
 
     public string Screen = "";
 
+    public static bool Knows(string? aScreen) => aScreen is not null && Names.Contains(aScreen);
+
+    /// <summary>Opens one of <see cref="Names"/>; other names are left to the window's screen shortcut.</summary>
     public static void Attach(string aScreen)
     {
-        if (!Names.Contains(aScreen))
-        {
-            A.Warning("Unknown screen `" + aScreen + "`; known: " + string.Join(", ", Names) + ".", nameof(ScreenShowcase));
-            return;
-        }
+        if (!Knows(aScreen)) return;
         var holder = new GameObject("ScreenShowcase");
         Engine.Current?.Scenes.DontDestroyOnLoad(holder);
         holder.AddComponent<ScreenShowcase>().Screen = aScreen;

@@ -23,6 +23,8 @@ public static class GameBoot
     /// <summary>Everything but loading the start scene: a fresh framework, the views, sprites and scenes.</summary>
     public static void Register(Engine aEngine, LaunchOptions aOptions)
     {
+        // The engine layer's reports (a preferences file moved aside, say) belong in the game's log and console.
+        A.AttachPlatformLog();
         MosEngine.Restart();
         GameData.LastSceneLoaded = SceneNames.Menu;
         GameData.FirstLevelShowingMoviesCoint = 0;

@@ -27,6 +27,9 @@ public sealed class Menu : MosScenario
         return null;
     }
 
+    /// <summary>Every controller, in the order they were created.</summary>
+    public IReadOnlyList<IController> Controllers => _controllers;
+
     public bool ContainsController<T>() where T : class => GetController<T>() is not null;
 
     public void DestroyController<T>() where T : class

@@ -18,9 +18,12 @@ public static class PresetFiles
     /// <summary>The folder the presets are read from; tests point it elsewhere.</summary>
     public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content", "Presets");
 
-    public static T Load<T>(string aName) where T : class, new()
+    public static T Load<T>(string aName) where T : class, new() => Load<T>(aName, Folder);
+
+    /// <summary>The same from another content folder (the meta screens keep theirs under Content/Meta).</summary>
+    public static T Load<T>(string aName, string aFolder) where T : class, new()
     {
-        var path = Path.Combine(Folder, aName + ".json");
+        var path = Path.Combine(aFolder, aName + ".json");
         try
         {
             if (!File.Exists(path))

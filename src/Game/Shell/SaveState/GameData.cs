@@ -16,6 +16,8 @@ public sealed class GameData : Behaviour
     /// <summary>Renders a camera once into a PNG of the given size; set by the window host, none without a window.</summary>
     public static Func<Camera, int, int, byte[]?>? CaptureCamera;
 
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
     public GameLevelsPreset GameLevelsPreset = new();
     public GameLevelsPreset BonusLevelsPreset = new();
     public RoomsPreset RoomsPreset = new();
@@ -103,15 +105,22 @@ public sealed class GameData : Behaviour
     {
         var path = LevelPictures.PathInDataFolder(Engine.Current?.App.DataFolder ?? "", aFileName);
         if (path is null || !File.Exists(path)) return null;
+        byte[] bytes;
         try
         {
-            return File.ReadAllBytes(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             A.Error("Picture `" + path + "` could not be read: " + e.Message, nameof(GameData));
             return null;
         }
+        if (!bytes.AsSpan().StartsWith(PngSignature))
+        {
+            A.Error("Picture `" + path + "` is not a PNG file; it is ignored.", nameof(GameData));
+            return null;
+        }
+        return bytes;
     }
 
     /// <summary>A picture in the data folder as a sprite image named after the file; none when there is no such

@@ -1,0 +1,5 @@
+public enum RoomModeId
+{
+    Close = 0,
+    Open = 1,
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Kestrix;
+
+namespace Game.Tests.Journeys;
+
+/// <summary>Many levels in a row on one install, headless, each won with its solution through the real flow. Past
+/// the last level the random draw takes over and the number keeps rising. Nothing may pile up from level to level.
+/// TESSALY_SOAK_LEVELS sets how many (500 for the long soak).</summary>
+public sealed class SoakTests
+{
+    private const int DefaultLevels = 100;
+    // Objects and bodies return to the same count at the same moment of every level; memory may wander a little.
+    private const long MemorySlackBytes = 24L * 1024 * 1024;
+
+    [Fact]
+    public void Levels_played_one_after_another_raise_no_exception_and_grow_no_objects_bodies_or_memory()
+    {
+        int levels = Environment.GetEnvironmentVariable("TESSALY_SOAK_LEVELS") is { Length: > 0 } text
+            ? int.Parse(text, CultureInfo.InvariantCulture) : DefaultLevels;
+        using var journey = Journey.Fresh();
+        int total = GameData.Current!.TotalLevels;
+        var counts = new List<(int Objects, int Bodies, long Bytes)>();
+
+        for (int i = 1; i <= levels; i++)
+        {
+            Assert.Equal(i, journey.Save.fakeLevelNumber);
+            journey.OpenLevel();
+            if (i == 10 || i > 10 && i % 10 == 0) counts.Add(journey.Census());
+            journey.WinWithSolution();
+            journey.ContinueToNextLevel();
+            Assert.Equal(0, journey.Game.Engine.ExceptionCount);
+        }
+
+        Assert.True(levels <= total || journey.Save.fakeLevelNumber == levels + 1, "the level number stopped rising past the last level");
+        var first = counts[0];
+        foreach (var (objects, bodies, bytes) in counts.Skip(1))
+        {
+            Assert.InRange(objects, first.Objects - 40, first.Objects + 40);
+            Assert.InRange(bodies, first.Bodies - 10, first.Bodies + 10);
+            Assert.True(bytes - first.Bytes < MemorySlackBytes, $"memory grew by {(bytes - first.Bytes) / 1024} KB since level 10");
+        }
+    }
+}
