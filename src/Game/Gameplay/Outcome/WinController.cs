@@ -41,7 +41,7 @@ public sealed class WinController : BaseGameplayController
         Deactivate();
         if (Confeti is not null)
         {
-            if (Camera.Main is { } camera) Confeti.Transform.Position = camera.ViewportToWorldPoint(new System.Numerics.Vector3(0.5f, 0.05f, -camera.Transform.Position.Z));
+            if (LevelCamera.Current is { } camera) Confeti.Transform.Position = camera.ViewportToWorldPoint(new System.Numerics.Vector3(0.5f, 0.3f, -camera.Transform.Position.Z - 1f));
             Confeti.SetActive(true);
             foreach (var burst in Confeti.GetComponentsInChildren<ParticleBurst>()) burst.Emit();
         }
@@ -54,7 +54,7 @@ public sealed class WinController : BaseGameplayController
         {
             // A bonus win would overwrite the picture of the main level with the same number.
             if (!bonus && LevelController is not null && LevelController.TotalLevels >= winLevel) LevelScreenShotsMaker?.Create(winLevel);
-            DebriefingStandIn.Show(this, DrawLine?.GetStarsTaken() ?? 1);
+            Kestrix.DebriefingController.ShowCurrentDebriefing();
         });
         StatsWrapper.Track(TrackId.LevelCompleted);
         EventLevelCompleted?.Invoke();

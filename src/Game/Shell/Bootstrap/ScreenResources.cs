@@ -8,6 +8,7 @@ public static class ScreenResources
     public static void Register(ResourceRegistry aResources)
     {
         aResources.RegisterPrefab(ViewPath.Of<TransitionView>(), TransitionViewPrefab.Build);
+<<<<<<< HEAD
         aResources.RegisterPrefab(ViewPath.Of<FlyingCoinsView>(), StandInViewPrefab.Build<FlyingCoinsView>);
         aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), StandInViewPrefab.Build<LobbyView>);
         aResources.RegisterPrefab(ViewPath.Of<InGameView>(), StandInViewPrefab.Build<InGameView>);
@@ -17,8 +18,10 @@ public static class ScreenResources
         aResources.RegisterPrefab(ViewPath.Of<RateUsView>(), StandInViewPrefab.Build<RateUsView>);
         aResources.RegisterPrefab(ViewPath.Of<PopupNotifyView>(), StandInViewPrefab.Build<PopupNotifyView>);
         aResources.RegisterPrefab(ViewPath.Of<Norvane.ChestRoomView>(), Norvane.ChestRoomViewPrefab.Build);
+=======
+        ScreenViews.Register(aResources);
+        aResources.RegisterPrefab(ViewPath.Of<ChestRoomView>(), StandInViewPrefab.Build<ChestRoomView>);
+>>>>>>> screens
         aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), StandInViewPrefab.Build<BonusPopupView>);
-        aResources.RegisterPrefab(ViewPath.Of<DebriefingNewElementView>(), StandInViewPrefab.Build<DebriefingNewElementView>);
-        aResources.RegisterPrefab(ViewPath.Of<DebriefingIntellectView>(), StandInViewPrefab.Build<DebriefingIntellectView>);
     }
 }
