@@ -3,7 +3,13 @@ using Platform.Objects;
 using Platform.Rendering;
 using Tessaly.Bench;
 
-// Run by hand in Release: dotnet run -c Release --project bench/Tessaly.Bench
+// Run by hand in Release: dotnet run -c Release --project bench/Tessaly.Bench [-- physics]
+if (args.Contains("physics"))
+{
+    Tessaly.Bench.Physics.PhysicsBench.Run();
+    return;
+}
+
 var benchmarks = new[]
 {
     new FrameBenchmark("empty frame", _ => { }),

@@ -1,6 +1,7 @@
 using Platform.Application;
 using Platform.Hosting;
 using Platform.Raylib;
+using Platform.Raylib.Capture;
 using Platform.Raylib.Ui;
 using Platform.Runtime;
 using Kestrix;
@@ -47,6 +48,7 @@ var host = new RaylibHost(engine, new RaylibHostOptions
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrames = options.Frames,
 });
+host.Initialized += () => GameData.CaptureCamera = new CameraCapture(engine, host.Textures).Capture;
 Boot(engine);
 var uiPainter = new UiPainter();
 host.AddLayer(new WidgetLayer(uiPainter));

@@ -48,14 +48,18 @@ public sealed class WorldRenderer
     public void Draw(RenderRegistry registry)
     {
         var cameras = Camera.AllCameras;
-        for (int i = 0; i < cameras.Length; i++) DrawCamera(cameras[i], registry, first: i == 0);
+        for (int i = 0; i < cameras.Length; i++) DrawCamera(cameras[i], registry, first: i == 0, cameras[i].ProjectionMatrix);
     }
 
-    private void DrawCamera(Camera camera, RenderRegistry registry, bool first)
+    /// <summary>Draws one camera's view into whatever target is bound, already cleared, of the given shape.</summary>
+    public void DrawView(Camera camera, RenderRegistry registry, float aspect) =>
+        DrawCamera(camera, registry, first: true, camera.GetProjectionMatrix(aspect));
+
+    private void DrawCamera(Camera camera, RenderRegistry registry, bool first, Matrix4x4 projection)
     {
         if (!first) Clear(camera);
         var view = camera.WorldToCameraMatrix;
-        Gl.LoadCamera(camera.ProjectionMatrix, view);
+        Gl.LoadCamera(projection, view);
         Rlgl.EnableDepthTest();
         // The camera maths mirror Z (our world is left-handed, GL right-handed), which flips every winding.
         Rlgl.DisableBackfaceCulling();

@@ -70,27 +70,27 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Camera space to GL clip space (depth −1 … 1), row-vector order.</summary>
-    public Matrix4x4 ProjectionMatrix
+    public Matrix4x4 ProjectionMatrix => GetProjectionMatrix(Aspect);
+
+    /// <summary>The projection for a target of another shape than the window, such as an off-screen picture.</summary>
+    public Matrix4x4 GetProjectionMatrix(float aspect)
     {
-        get
+        float n = NearClipPlane, f = FarClipPlane, a = aspect;
+        if (Orthographic)
         {
-            float n = NearClipPlane, f = FarClipPlane, a = Aspect;
-            if (Orthographic)
-            {
-                float s = MathF.Max(OrthographicSize, 1e-6f);
-                return new Matrix4x4(
-                    1f / (a * s), 0, 0, 0,
-                    0, 1f / s, 0, 0,
-                    0, 0, -2f / (f - n), 0,
-                    0, 0, -(f + n) / (f - n), 1);
-            }
-            float t = 1f / MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+            float s = MathF.Max(OrthographicSize, 1e-6f);
             return new Matrix4x4(
-                t / a, 0, 0, 0,
-                0, t, 0, 0,
-                0, 0, (f + n) / (n - f), -1,
-                0, 0, 2f * f * n / (n - f), 0);
+                1f / (a * s), 0, 0, 0,
+                0, 1f / s, 0, 0,
+                0, 0, -2f / (f - n), 0,
+                0, 0, -(f + n) / (f - n), 1);
         }
+        float t = 1f / MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+        return new Matrix4x4(
+            t / a, 0, 0, 0,
+            0, t, 0, 0,
+            0, 0, (f + n) / (n - f), -1,
+            0, 0, 2f * f * n / (n - f), 0);
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)

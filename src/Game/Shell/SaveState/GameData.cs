@@ -114,6 +114,17 @@ public sealed class GameData : Behaviour
         }
     }
 
+    /// <summary>A picture in the data folder as a sprite image named after the file; none when there is no such
+    /// file or it is not a readable PNG (logged), so the caller falls back to its preset picture.</summary>
+    public SpriteImage? LoadPictureFromPersistentDataPath(string aFileName)
+    {
+        var png = LoadTextureFromPersistentDataPath(aFileName);
+        if (png is null) return null;
+        var image = PngCodec.Decode(png, aFileName);
+        if (image is null) A.Warning("Picture `" + aFileName + "` in the data folder is not a readable PNG.", nameof(GameData));
+        return image;
+    }
+
     public SpriteImage? LoadTextureFromResources(string aPath)
     {
         var image = Engine.Current?.Resources.Load<SpriteImage>(aPath);
