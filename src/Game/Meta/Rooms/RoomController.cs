@@ -11,7 +11,12 @@ using Platform.Tweens;
 public sealed class RoomController : BaseUIController
 {
     public static RoomData SelectedRoomData;
-    public static bool NeedAutoscroll;
+    /// <summary>Set by the win screens and skip buttons when the next level lies in a locked room.</summary>
+    public static bool NeedAutoscroll
+    {
+        get => RoomsAutoscroll.Requested;
+        set => RoomsAutoscroll.Request(value);
+    }
 
     public const float AutoscrollDelay = 0.7f;
     public const float AutoscrollDuration = 1.5f;
