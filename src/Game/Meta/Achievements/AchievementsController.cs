@@ -88,7 +88,7 @@ public sealed class AchievementsController : BaseUIController
 
     public void OnEventIconSelected(IconAchievement aCard)
     {
-        if (_selectionLock || aCard.AchiMode != AchievementMode.Open || IconClickEffect is null) return;
+        if (_selectionLock || !_cards.Contains(aCard) || aCard.AchiMode != AchievementMode.Open || IconClickEffect is null) return;
         var effect = IconClickEffect;
         effect.GameObject.SetActive(true);
         effect.Transform.Position = aCard.Transform.Position;

@@ -3,7 +3,7 @@ using Platform.Canvas;
 using Platform.Objects;
 
 /// <summary>One rating title: medal, name, the stars it takes, and a marker on the player's current title.</summary>
-public sealed class IconAchievement : Behaviour, IPointerUpHandler
+public sealed class IconAchievement : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public static event Action<IconAchievement>? EventSelected;
 
@@ -40,6 +40,9 @@ public sealed class IconAchievement : Behaviour, IPointerUpHandler
         Current = true;
         SelectedImage?.SetActive(true);
     }
+
+    // A press does nothing; the card takes it so the release comes back to it.
+    public void OnPointerDown(PointerEventData aEventData) { }
 
     public void OnPointerUp(PointerEventData aEventData) => EventSelected?.Invoke(this);
 }

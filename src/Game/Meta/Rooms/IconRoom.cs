@@ -5,7 +5,7 @@ using Platform.Drawing;
 using Platform.Objects;
 
 /// <summary>One room card: its range, its stars, what it takes to open it, and a lock while it is closed.</summary>
-public sealed class IconRoom : Behaviour, IPointerUpHandler
+public sealed class IconRoom : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public static event Action<IconRoom>? EventSelected;
 
@@ -66,6 +66,9 @@ public sealed class IconRoom : Behaviour, IPointerUpHandler
             part?.GameObject.SetActive(false);
         Current?.SetActive(false);
     }
+
+    // A press does nothing; the card takes it so the release comes back to it.
+    public void OnPointerDown(PointerEventData aEventData) { }
 
     public void OnPointerUp(PointerEventData aEventData) => EventSelected?.Invoke(this);
 

@@ -123,7 +123,7 @@ public sealed class RoomController : BaseUIController
 
     public void OnEventRoomSelected(IconRoom aCard)
     {
-        if (_selectionLock || !IsActive) return;
+        if (_selectionLock || !IsActive || !_cards.Contains(aCard)) return;
         if (aCard.RoomMode == RoomModeId.Open)
         {
             SelectedRoomData = aCard.RoomData;

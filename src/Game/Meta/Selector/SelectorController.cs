@@ -90,7 +90,7 @@ public sealed class SelectorController : BaseUIController
 
     public void OnEventIconSelected(IconLevel aIcon)
     {
-        if (_selectionLock || !IsActive) return;
+        if (_selectionLock || !IsActive || !_icons.Contains(aIcon)) return;
         SaveBoxLoader.Update(save =>
         {
             save.needBonusLevel = 0;

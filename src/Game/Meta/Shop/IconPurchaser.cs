@@ -4,7 +4,7 @@ using Platform.Canvas;
 using Platform.Objects;
 
 /// <summary>One shop card: picture, name, price, the tick of a selected item and the look of its mode.</summary>
-public sealed class IconPurchaser : Behaviour, IPointerUpHandler
+public sealed class IconPurchaser : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public static event Action<IconPurchaser>? EventSelected;
 
@@ -55,6 +55,9 @@ public sealed class IconPurchaser : Behaviour, IPointerUpHandler
         ImageCheck?.SetActive(aIsSelect);
         HasSelected = aIsSelect;
     }
+
+    // A press does nothing; the card takes it so the release comes back to it.
+    public void OnPointerDown(PointerEventData aEventData) { }
 
     public void OnPointerUp(PointerEventData aEventData) => EventSelected?.Invoke(this);
 }

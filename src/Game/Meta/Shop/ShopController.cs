@@ -94,7 +94,7 @@ public sealed class ShopController : BaseUIController
 
     public void OnEventIconSelected(IconPurchaser aCard)
     {
-        if (_selectionLock || !IsActive || aCard.PurchaserMode == PurchaserMode.CommingSoon) return;
+        if (_selectionLock || !IsActive || !_cards.Contains(aCard) || aCard.PurchaserMode == PurchaserMode.CommingSoon) return;
         if (aCard.PurchaserMode != PurchaserMode.Bought && !Buy(aCard)) return;
         SetIconSelectMode(aCard);
     }
