@@ -18,13 +18,13 @@ public static class MetaScenes
 
     /// <summary>A full-height column (its content growing up from the bottom, or down from the top) under the top bar whose content scrolls with the pointer and the wheel.</summary>
     public static ScrollTargetPerformer Scroller(Canvas aCanvas, float aTopBar, out RectTransform aContent, out RectTransform aViewport,
-        bool aFromTop = false)
+        bool aFromTop = false, float aBottomBar = 0f)
     {
         aViewport = new GameObject("Viewport", aCanvas.Transform).AddComponent<RectTransform>();
         aViewport.AnchorMin = new System.Numerics.Vector2(0f, 0f);
         aViewport.AnchorMax = new System.Numerics.Vector2(1f, 1f);
-        aViewport.SizeDelta = new System.Numerics.Vector2(0f, -aTopBar);
-        aViewport.AnchoredPosition = new System.Numerics.Vector2(0f, -aTopBar / 2f);
+        aViewport.SizeDelta = new System.Numerics.Vector2(0f, -aTopBar - aBottomBar);
+        aViewport.AnchoredPosition = new System.Numerics.Vector2(0f, (aBottomBar - aTopBar) / 2f);
         aViewport.GameObject.AddComponent<RectMask>();
         aContent = new GameObject("Content", aViewport.Transform).AddComponent<RectTransform>();
         aContent.AnchorMin = aContent.AnchorMax = aFromTop ? MetaCanvasKit.Top : MetaCanvasKit.Bottom;
