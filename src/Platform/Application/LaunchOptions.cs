@@ -29,6 +29,8 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>Developer aid: opens one screen of the game by name once it has started (see README).</summary>
     public string? ShowScreen { get; init; }
+    /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
+    public string? ShowMeta { get; init; }
 
     public const string Usage =
         "Usage: Tessaly [options]\n" +
@@ -43,6 +45,8 @@ public sealed record LaunchOptions
         "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
         "  --show-screen NAME   open one screen once started (lobby, hud, debriefing, debriefing-newelement,\n" +
         "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins)\n" +
+        "  --show-meta NAME     open a menu scene or the chest room once started (menu, rooms, selector, shop,\n" +
+        "                       achievements, chest)\n" +
         "  --gallery            show the widget gallery instead of the game\n" +
         "  --help               show this text";
 
@@ -91,6 +95,10 @@ public sealed record LaunchOptions
                 case "--show-screen":
                     if (!TakeValue(args, ref i, name, inline, out var screen, out error)) return false;
                     options = options with { ShowScreen = screen };
+                    break;
+                case "--show-meta":
+                    if (!TakeValue(args, ref i, name, inline, out var meta, out error)) return false;
+                    options = options with { ShowMeta = meta };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;

@@ -27,9 +27,8 @@ public static class MenuScene
 
         var root = MetaCanvasKit.Stretch(canvas.Transform, "MainMenu");
         var ui = root.GameObject.AddComponent<MainmenuUIController>();
-        var title = MetaCanvasKit.Text(root.Transform, "Title", "Tessaly", 190f, new Vector2(0f, 640f), new Vector2(900f, 240f), Palette.White);
-        MetaCanvasKit.Text(root.Transform, "Subtitle", "draw to protect", 64f, new Vector2(0f, 480f), new Vector2(800f, 90f), Palette.BlueDark);
-        title.Color = Palette.White;
+        MetaCanvasKit.Text(root.Transform, "Title", "Tessaly", 190f, new Vector2(0f, 640f), new Vector2(900f, 240f), Palette.BlueDark);
+        MetaCanvasKit.Text(root.Transform, "Subtitle", "draw to protect", 64f, new Vector2(0f, 480f), new Vector2(800f, 90f), Palette.InkSoft);
         MetaCanvasKit.Button(root.Transform, "Play", "btn_green", new Vector2(0f, -470f), new Vector2(560f, 200f), "PLAY", null, ui.StartHendler, aCaptionSize: 96f);
 
         float y = -720f;

@@ -16,6 +16,7 @@ public static class GameBoot
         Register(aEngine, aOptions);
         aEngine.Scenes.LoadNow(StartScene.Name);
         if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
+        if (!string.IsNullOrEmpty(aOptions.ShowMeta)) MetaShowcase.Attach(aOptions.ShowMeta);
         if (aOptions.Autoplay) AutoplayDriver.Install(aEngine, aOptions);
         return GameObject.FindObjectOfType<Game>(true);
     }
