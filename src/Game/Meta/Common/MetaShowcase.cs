@@ -60,7 +60,8 @@ public sealed class MetaShowcase : Behaviour
             levels.UnloadCurrentAndLoad(scene);
             yield break;
         }
-        // The chest room opens over a level, where no menu buttons stand.
+        // The chest room opens over a level, where no menu buttons stand; they come up a moment after the menu.
+        yield return new WaitSeconds(StartMainMenuController.ShowUIDelay + 0.1f);
         UIManager.Current?.GetController<MainmenuUIController>()?.Hide();
         var room = MosEngine.Get<Menu>()!.GetController<ChestRoomController>()!;
         room.OpenForWin(3, _ => { });
