@@ -33,6 +33,8 @@ public sealed record LaunchOptions
     public string? ShowScreen { get; init; }
     /// <summary>Developer switch: the console overlay (and, with --dev, the key help) open from the start.</summary>
     public bool Console { get; init; }
+    /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
+    public string? ShowMeta { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -49,6 +51,8 @@ public sealed record LaunchOptions
         "  --show-screen NAME   open one screen once started (lobby, hud, debriefing, debriefing-newelement,\n" +
         "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins), or a\n" +
         "                       screen controller's name (ChestRoom, RateUs…); Win wins the running level\n" +
+        "  --show-meta NAME     open a menu scene or the chest room once started (menu, rooms, selector, shop,\n" +
+        "                       achievements, chest)\n" +
         "  --gallery            show the widget gallery instead of the game\n" +
         "  --scene NAME         developer: open the scene NAME (Menu, Rooms, Selector, Levels, Shop, Achievements) once up\n" +
         "  --console            developer: open the log console (backquote toggles it; with --dev, F1 the key help)\n" +
@@ -104,6 +108,10 @@ public sealed record LaunchOptions
                 case "--show-screen":
                     if (!TakeValue(args, ref i, name, inline, out var screen, out error)) return false;
                     options = options with { ShowScreen = screen };
+                    break;
+                case "--show-meta":
+                    if (!TakeValue(args, ref i, name, inline, out var meta, out error)) return false;
+                    options = options with { ShowMeta = meta };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;

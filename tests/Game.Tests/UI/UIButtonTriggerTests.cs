@@ -11,6 +11,9 @@ public sealed class UIButtonTriggerTests
     {
         var game = GameTestHost.Boot();
         Assert.True(game.RunUntilLoaded(SceneNames.Menu));
+        // The real menu is a canvas scene; the widget button under test comes from the stand-in menu, opened beside it.
+        game.Engine.Scenes.Register("Widget button", 99, MenuStandInScene.Build);
+        game.Engine.Scenes.LoadNow("Widget button");
         game.RunSeconds(0.5f);
         var button = GameObject.Find("PlayButton")!.GetComponent<UIButtonTrigger>()!;
         return (game, button);

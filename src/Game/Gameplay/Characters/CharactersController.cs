@@ -6,6 +6,7 @@ using Platform.Runtime;
 /// level unfolds: the pen while drawing, the bees during the attack, happy at the end.</summary>
 public sealed class CharactersController : BaseGameplayController
 {
+    public CharacterSkinController? SkinController;
     public DrawController? DrawController;
     public FailController? FailController;
     public List<Character> CharactersList { get; } = new();
@@ -28,6 +29,7 @@ public sealed class CharactersController : BaseGameplayController
             if (CharactersList.Contains(character)) continue;
             CharactersList.Add(character);
             character.Activate();
+            character.CreateSkin(SkinController?.GetNextSkin());
             character.WakeupEvent += OnWakeup;
             character.MouseDownEvent += OnFingerDown;
             character.EventDied += OnDied;

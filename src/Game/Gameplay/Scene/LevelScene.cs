@@ -44,6 +44,8 @@ public static class LevelScene
         var progress = Add<LevelProgressController>(controllers, "LevelProgressController");
         var draw = Add<DrawController>(controllers, "DrawController");
         var characters = Add<CharactersController>(controllers, "CharactersController");
+        characters.SkinController = controllers.AddComponent<CharacterSkinController>();
+        characters.SkinController.ShopWardrobePreset = ShopPresets.Load().Wardrobe;
         var bees = Add<BeeController>(controllers, "BeeController");
         var fail = Add<FailController>(controllers, "FailController");
         var win = Add<WinController>(controllers, "WinController");

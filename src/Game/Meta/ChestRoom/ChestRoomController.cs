@@ -36,6 +36,23 @@ public class ChestRoomController : ScreenController<ChestRoomView>
         aView.EventGiveKeysForAds += GiveKeysForAdsHandler;
         aView.EventNoThanks += NoThanksHandler;
         _flyingCoins = MosEngine.Get<Menu>()?.GetController<FlyingCoinsController>();
+        DebriefingChestRoom.Open = OpenForWin;
+    }
+
+    /// <summary>The win screens' way in: a visit with the keys given, calling back with the keys left on closing.</summary>
+    public bool OpenForWin(int aKeys, Action<int> aClosed)
+    {
+        if (_view is null) return false;
+        KeysCount = aKeys;
+        InitializeRewards(false);
+        void Closed()
+        {
+            EventClose -= Closed;
+            aClosed(KeysCount);
+        }
+        EventClose += Closed;
+        Show();
+        return true;
     }
 
     public override void RemovedFromEngine()
@@ -47,6 +64,7 @@ public class ChestRoomController : ScreenController<ChestRoomView>
             _view.EventNoThanks -= NoThanksHandler;
         }
         CancelPending();
+        if (DebriefingChestRoom.Open == OpenForWin) DebriefingChestRoom.Open = null;
         base.RemovedFromEngine();
     }
 

@@ -16,6 +16,7 @@ public static class GameBoot
         Register(aEngine, aOptions);
         aEngine.Scenes.LoadNow(StartScene.Name);
         if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
+        if (!string.IsNullOrEmpty(aOptions.ShowMeta)) MetaShowcase.Attach(aOptions.ShowMeta);
         if (aOptions.Autoplay) AutoplayDriver.Install(aEngine, aOptions);
         return GameObject.FindObjectOfType<Game>(true);
     }
@@ -30,6 +31,7 @@ public static class GameBoot
         GameData.FirstLevelShowingMoviesCoint = 0;
         UsePreferencesFile(aEngine);
         GeneratedSprites.RegisterAll();
+        MetaArt.RegisterAll();
         ScreenResources.Register(aEngine.Resources);
         RegisterScenes(aEngine, aOptions);
     }
@@ -38,10 +40,10 @@ public static class GameBoot
     {
         var scenes = aEngine.Scenes;
         scenes.Register(StartScene.Name, 0, scene => StartScene.Build(scene, aOptions));
-        scenes.Register(SceneNames.Menu, 1, MenuStandInScene.Build);
+        scenes.Register(SceneNames.Menu, 1, MetaSceneBuilders.For(SceneNames.Menu) ?? MenuStandInScene.Build);
         int index = 2;
         foreach (var name in SceneNames.All)
-            if (name != SceneNames.Menu) scenes.Register(name, index++, name == SceneNames.Levels ? LevelScene.Build : StandInScene.Build);
+            if (name != SceneNames.Menu) scenes.Register(name, index++, name == SceneNames.Levels ? LevelScene.Build : MetaSceneBuilders.For(name) ?? StandInScene.Build);
     }
 
     // A host that gave the engine a data folder but no store of its own gets the file store there.

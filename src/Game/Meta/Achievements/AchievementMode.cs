@@ -1,0 +1,5 @@
+public enum AchievementMode
+{
+    Close = 0,
+    Open = 1,
+}

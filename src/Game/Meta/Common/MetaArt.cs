@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+using Kestrix;
+using Platform;
+using Platform.Drawing;
+
+/// <summary>Pictures of the menu scenes drawn at start-up: the sky backdrop, the medals of the rating titles and
+/// the preset picture of every level (a small drawing of its board, used until the player has won it).</summary>
+public static class MetaArt
+{
+    public const string Sky = "meta_sky";
+    public const string CardShadow = "meta_card";
+    private static readonly object Gate = new();
+    private static bool _registered;
+
+    public static void RegisterAll()
+    {
+        lock (Gate)
+        {
+            if (_registered) return;
+            _registered = true;
+            SkinArt.RegisterAll();
+            var sky = new PixelCanvas(64, 256);
+            sky.Fill(_ => -10f, PixelCanvas.LinearGradient(new(0, 0), new(0, 256), Color.Lerp(Palette.Blue, Palette.White, 0.25f), Color.Lerp(Palette.Mist, Palette.Cream, 0.6f)), new Rect(0, 0, 64, 256));
+            SpriteLibrary.Register(sky.ToSprite(Sky));
+            for (int i = 0; i < 14; i++) RegisterMedal(i);
+        }
+    }
+
+    public static string MedalName(int aIndex) => "medal_" + aIndex.ToString("00", CultureInfo.InvariantCulture);
+
+    private static void RegisterMedal(int aIndex)
+    {
+        var source = SpriteLibrary.Resolve(aIndex < 5 ? "medal_bronze" : aIndex < 10 ? "medal_silver" : "medal_gold");
+        SpriteLibrary.Register(new SpriteImage { Name = MedalName(aIndex), Width = source.Width, Height = source.Height, Rgba = source.Rgba });
+    }
+
+    /// <summary>The preset picture of a level: its sprite name when one is registered, else a drawing of its
+    /// board made now and kept under that name.</summary>
+    public static SpriteImage LevelPicture(GameLevelsPreset aPreset, int aLevel)
+    {
+        if (aLevel < 0 || aLevel >= aPreset.Levels.Count) return SpriteLibrary.Resolve("white_square");
+        var entry = aPreset.Levels[aLevel];
+        var name = string.IsNullOrEmpty(entry.image) ? "level_preview_" + entry.level : entry.image;
+        if (SpriteLibrary.TryGet(name, out var known)) return known;
+        var picture = LevelPreview.Draw(name, LevelLibrary.Get(entry.level));
+        SpriteLibrary.Register(picture);
+        return picture;
+    }
+}

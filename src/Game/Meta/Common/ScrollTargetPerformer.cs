@@ -1,0 +1,77 @@
+using System.Numerics;
+using Platform.Canvas;
+
+/// <summary>Moves a scrolled content up and down with the detector, inside its clamp, and tells how far the
+/// pointer has travelled in the current touch so taps can be told from drags.</summary>
+public sealed class ScrollTargetPerformer : BaseGameplayController
+{
+    public event Action<float, float>? EventSwipe;
+    public event Action? EventUp;
+    public event Action? EventDown;
+
+    public SwipeYDetector? swipeYDetector;
+    public RectTransform? target;
+    public bool Lock;
+    /// <summary>Minimum and maximum y of the content.</summary>
+    public Vector2 ClampYPosition;
+
+    private float _distMoved;
+
+    public float DistMoved => _distMoved;
+    public float Position => target?.AnchoredPosition.Y ?? 0f;
+
+    public override void Activate()
+    {
+        if (IsActive) return;
+        base.Activate();
+        if (swipeYDetector is null) return;
+        swipeYDetector.Activate();
+        swipeYDetector.EventSwipe += SwipeHandler;
+        swipeYDetector.EventSlowdown += SlowdownHandler;
+        swipeYDetector.EventDown += DownHandler;
+        swipeYDetector.EventUp += UpHandler;
+    }
+
+    public override void Deactivate()
+    {
+        base.Deactivate();
+        if (swipeYDetector is null) return;
+        swipeYDetector.Deactivate();
+        swipeYDetector.EventSwipe -= SwipeHandler;
+        swipeYDetector.EventSlowdown -= SlowdownHandler;
+        swipeYDetector.EventDown -= DownHandler;
+        swipeYDetector.EventUp -= UpHandler;
+    }
+
+    protected override void OnDestroy() => Deactivate();
+
+    public void SetClampForPositions(float aMinY, float aMaxY) => ClampYPosition = new Vector2(MathF.Min(aMinY, aMaxY), aMaxY);
+
+    public void SetPosition(float aNewPosY)
+    {
+        if (Lock || target is null) return;
+        var at = target.AnchoredPosition;
+        target.AnchoredPosition = new Vector2(at.X, Math.Clamp(aNewPosY, ClampYPosition.X, ClampYPosition.Y));
+    }
+
+    private void SwipeHandler(float aDelta)
+    {
+        SetPosition(Position + aDelta);
+        _distMoved += MathF.Abs(aDelta);
+        EventSwipe?.Invoke(aDelta, _distMoved);
+    }
+
+    private void SlowdownHandler(float aDelta) => SetPosition(Position + aDelta);
+
+    private void DownHandler()
+    {
+        _distMoved = 0f;
+        EventDown?.Invoke();
+    }
+
+    private void UpHandler()
+    {
+        _distMoved = 0f;
+        EventUp?.Invoke();
+    }
+}
