@@ -20,7 +20,7 @@ public class ChestContainer : UIElement
     public int Count => cols * rows;
     public IReadOnlyList<ChestItem> Items => _items;
 
-    public void Initialize()
+    public new void Initialize()
     {
         if (_initialized || itemPrefab is null) return;
         _initialized = true;

@@ -28,13 +28,21 @@ public static class RoomRanges
         return new RoomData(aIndex, FirstLevelOf(aPreset, aIndex), room.lastLevel, room.unlockStarsCount);
     }
 
-    /// <summary>Whether the level's room keeps it from being played: a real room whose unlock count the stars have
-    /// not reached. A coming-soon room never locks (it has nothing to unlock).</summary>
-    public static bool IsLevelLocked(this RoomsPreset aPreset, int aNumLevel, int aTotalStars)
+    /// <summary>Whether the level's room keeps it from being played: a room whose unlock count the stars have not
+    /// reached. A coming-soon room stays open unless asked otherwise (the skip buttons lock it too).</summary>
+    public static bool IsLevelLocked(this RoomsPreset aPreset, int aNumLevel, int aTotalStars, bool aComingSoonStaysOpen = true)
     {
         if (aPreset.roomsList.Length == 0) return false;
         var room = GetRoomDataByLevel(aPreset, aNumLevel);
-        return !room.commingSoon && aTotalStars < room.unlockStarsCount;
+        if (aComingSoonStaysOpen && room.commingSoon) return false;
+        return aTotalStars < room.unlockStarsCount;
+    }
+
+    /// <summary><see cref="IsLevelLocked"/> against the running game's rooms and stars.</summary>
+    public static bool IsLevelLockedNow(int aNumLevel, bool aComingSoonStaysOpen)
+    {
+        var data = GameData.Current;
+        return data is not null && data.RoomsPreset.IsLevelLocked(aNumLevel, data.GetTotalStars(), aComingSoonStaysOpen);
     }
 
     private static RoomItem RoomAt(RoomsPreset aPreset, int aIndex)

@@ -300,7 +300,7 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
         hud?.SetCashValue(save.coins).ShowCashBar(false);
         hud?.Hide();
         Hide();
-        if (RoomLookup.IsLocked(_nextLevel, aComingSoonStaysOpen: true))
+        if (RoomRanges.IsLevelLockedNow(_nextLevel, aComingSoonStaysOpen: true))
         {
             RoomsAutoscroll.Request(true);
             LevelFlow.LoadScene(LevelManager, SceneNames.Rooms);

@@ -214,7 +214,7 @@ public class InGameController : ScreenController<InGameView>
         A.Log(Name + " SkipHandler");
         int level = SaveBoxLoader.Load().fakeLevelNumber;
         TrackSkip(EventId.ClickButton, level);
-        if (RoomLookup.IsLocked(level + 1, aComingSoonStaysOpen: false))
+        if (RoomRanges.IsLevelLockedNow(level + 1, aComingSoonStaysOpen: false))
         {
             A.Log(Name + " SkipHandler комната СЛЕДУЮЩЕГО УРОВНЯ закрыта - выходим в селектор");
             SetCurrentLevelSkipEndNextOpen(level);

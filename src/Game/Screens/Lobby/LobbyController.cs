@@ -95,7 +95,7 @@ public class LobbyController : ScreenController<LobbyView>
         A.Log(Name + " SkipHandler");
         int level = SaveBoxLoader.Load().fakeLevelNumber;
         Track(EventId.ClickButton, level);
-        if (RoomLookup.IsLocked(level + 1, aComingSoonStaysOpen: false))
+        if (RoomRanges.IsLevelLockedNow(level + 1, aComingSoonStaysOpen: false))
         {
             A.Log(Name + " SkipHandler комната СЛЕДУЮЩЕГО УРОВНЯ закрыта - выходим в селектор");
             SetCurrentLevelSkipEndNextOpen(level);
