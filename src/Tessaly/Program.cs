@@ -2,7 +2,7 @@ using Platform.Application;
 using Platform.Hosting;
 using Platform.Raylib;
 using Platform.Runtime;
-using Tessaly.Demo;
+using Kestrix;
 
 const int BadCommandLine = 2;
 
@@ -46,12 +46,10 @@ var host = new RaylibHost(engine, new RaylibHostOptions
     ScreenshotFrames = options.Frames,
 });
 Boot(engine);
-host.AddLayer(new DemoLabelLayer(host));
 return host.Run();
 
 void Boot(Engine e)
 {
     e.App.DeveloperMode = options.Dev;
-    DemoScene.Register(e);
-    e.Scenes.LoadNow(DemoScene.Name);
+    GameBoot.Start(e, options);
 }

@@ -1,17 +1,139 @@
+using System.Numerics;
+using Jitter2;
+using Platform.Runtime;
+
 namespace Platform.Physics;
 
-/// <summary>The physics world of an engine over Jitter2. Stepped by the engine at the fixed rate.</summary>
+/// <summary>The physics world of an engine over Jitter2, stepped at the fixed rate on the main thread.
+/// Contact and trigger callbacks are raised after each step; what they change (destroys, re-parenting,
+/// kind switches, joints) is taken up by the world before the next step or query.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Runtime.Engine _engine;
+    /// <summary>The longest step the solver takes; a fixed step is split into substeps no longer than this.</summary>
+    public const float MaxSolverStep = 1f / 60f;
 
-    internal PhysicsWorld(Runtime.Engine engine) => _engine = engine;
+    private readonly Engine _engine;
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Joint> _joints = new();
+    private int _nextColliderId = 1;
 
-    /// <summary>Raised after each physics step and its callbacks.</summary>
+    internal PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        _world = new World
+        {
+            AllowDeactivation = false,
+        };
+        var filter = new CollisionFilter(this);
+        _world.BroadPhaseFilter = filter;
+        _world.NarrowPhaseFilter = filter;
+        StepSeconds = engine.Time.FixedDeltaTime;
+    }
+
+    public PhysicsLayers Layers { get; } = new();
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>The length of the last step (the engine's fixed delta); drag per step follows it.</summary>
+    public float StepSeconds { get; private set; }
+
+    /// <summary>Raised after each physics step, once its contact and trigger callbacks have run.</summary>
     public event Action? Stepped;
+
+    public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
     internal void Step(float dt)
     {
+        if (dt <= 0f) return;
+        if (MathF.Abs(dt - StepSeconds) > 1e-7f)
+        {
+            StepSeconds = dt;
+            foreach (var rb in _bodies) rb.ApplyDamping();
+        }
+        Sync();
+        _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / MaxSolverStep - 1e-4f));
+        BeginKinematicMoves(dt);
+        _stepContacts.Clear();
+        _world.Step(dt, false);
+        EndKinematicMoves();
+        WriteBack();
+        FindTriggerOverlaps();
+        StepCount++;
+        RaiseEvents();
         Stepped?.Invoke();
+    }
+
+    private void BeginKinematicMoves(float dt)
+    {
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is null || rb.Kind != RigidbodyKind.Kinematic) continue;
+            if (rb.MoveTarget is { } target)
+            {
+                var com = target + Vector3.Transform(rb.ComLocal, rb.RotateTarget ?? (Quaternion)rb.Body.Orientation);
+                rb.Body.Velocity = (com - (Vector3)rb.Body.Position) / dt;
+            }
+            if (rb.RotateTarget is { } rotation)
+            {
+                var delta = Quaternion.Normalize(rotation * Quaternion.Conjugate(rb.Body.Orientation));
+                if (delta.W < 0) delta = -delta;
+                float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                float s = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+                var axis = s < 1e-6f ? Vector3.Zero : new Vector3(delta.X, delta.Y, delta.Z) / s;
+                rb.Body.AngularVelocity = axis * (angle / dt);
+            }
+        }
+    }
+
+    private void EndKinematicMoves()
+    {
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is null || (rb.MoveTarget is null && rb.RotateTarget is null)) continue;
+            // A move lasts one step; the body then rests where it was sent.
+            if (rb.MoveTarget is not null) rb.Body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            if (rb.RotateTarget is not null) rb.Body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            rb.MoveTarget = null;
+            rb.RotateTarget = null;
+        }
+    }
+
+    /// <summary>Moving bodies hand their pose back to their objects, parents before children.</summary>
+    private void WriteBack()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body is null || rb.Kind == RigidbodyKind.Static) continue;
+            if (rb.Kind == RigidbodyKind.Kinematic
+                && ((Vector3)body.Velocity).LengthSquared() == 0f
+                && ((Vector3)body.AngularVelocity).LengthSquared() == 0f
+                && rb.Transform.Version == rb.SyncedVersion)
+                continue;
+            Quaternion rotation = body.Orientation;
+            var position = (Vector3)body.Position - Vector3.Transform(rb.ComLocal, rotation);
+            rb.Transform.SetPositionAndRotation(position, rotation);
+            rb.SyncedVersion = rb.Transform.Version;
+            foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
+        }
+    }
+
+    private void Guard(Action action, object where)
+    {
+        try { action(); }
+        catch (Exception e) when (!_engine.RethrowExceptions)
+        {
+            _engine.ReportException(e, where.ToString() ?? "physics");
+        }
     }
 }

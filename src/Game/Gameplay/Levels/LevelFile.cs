@@ -1,0 +1,24 @@
+/// <summary>One level as its designer wrote it: the values of the level object, what stands on the board, and the
+/// solution that wins it. Every field has a default, so a new field is added here with its default and documented in
+/// the README beside the files.</summary>
+public sealed record LevelFile
+{
+    public DrawLinesData DrawLines { get; init; } = new();
+    public float AttackDelay { get; init; } = 1f;
+    public float LevelWinDelay { get; init; }
+    public float TutorialDelay { get; init; }
+    public List<HintFile> DrawTutorials { get; init; } = new();
+    public int CountFailTutorialShow { get; init; }
+    public bool NeedLineMassCollider { get; init; }
+    public bool ShowWater { get; init; }
+    public bool NewElement { get; init; }
+    public string NewElementImage { get; init; } = "";
+    public bool OwnCamera { get; init; }
+    public CameraFile Camera { get; init; } = new();
+    public required AreaFile Board { get; init; }
+    public List<AreaFile> NoDrawAreas { get; init; } = new();
+    public List<SolidFile> Solids { get; init; } = new();
+    public List<CharacterFile> Characters { get; init; } = new();
+    public List<HiveFile> Hives { get; init; } = new();
+    public required SolutionFile Solution { get; init; }
+}

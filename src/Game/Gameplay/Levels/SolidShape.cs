@@ -1,0 +1,5 @@
+public enum SolidShape
+{
+    Box,
+    Circle,
+}

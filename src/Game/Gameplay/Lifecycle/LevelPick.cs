@@ -1,0 +1,2 @@
+/// <summary>Which list entry a level start builds.</summary>
+public readonly record struct LevelPick(bool IsBonus, int Index);

@@ -1,0 +1,62 @@
+using Kestrix;
+using Platform.Audio;
+using Platform.Input;
+using Platform.Objects;
+using Platform.Rendering;
+using Platform.Runtime;
+
+/// <summary>The win: stops the level, celebrates, saves the level's picture, reports the completion and, a second
+/// later, hands over to the win screen.</summary>
+public sealed class WinController : BaseGameplayController
+{
+    public event Action? EventLevelCompleted;
+
+    public StartController? StartController;
+    public LevelScreenShotsMaker? LevelScreenShotsMaker;
+    public DrawController? DrawController;
+    public BeeController? BeeController;
+    public DrawLineController? DrawLine;
+    public FailController? FailController;
+    public CharactersController? CharactersController;
+    public LevelController? LevelController;
+    public TimerCanvas? Timer;
+    public GameObject? Confeti;
+    public AudioSource? WinSound;
+
+    protected override void Update()
+    {
+        if (!HasExecuted && IsActive && Engine.Current!.App.DeveloperMode && Engine.Current.Input.GetKeyDown(Key.W)) Execute();
+    }
+
+    public override void Execute()
+    {
+        if (!IsActive) return;
+        base.Execute();
+        FailController.CountFails = 0;
+        StartController?.Deactivate();
+        BeeController?.GoHome();
+        DrawController?.Deactivate();
+        CharactersController?.Deactivate();
+        DrawLine?.ShowAllAlements(false);
+        Deactivate();
+        if (Confeti is not null)
+        {
+            if (Camera.Main is { } camera) Confeti.Transform.Position = camera.ViewportToWorldPoint(new System.Numerics.Vector3(0.5f, 0.05f, -camera.Transform.Position.Z));
+            Confeti.SetActive(true);
+            foreach (var burst in Confeti.GetComponentsInChildren<ParticleBurst>()) burst.Emit();
+        }
+        Timer?.Hide();
+        WinSound?.Play();
+        var numbers = LevelController?.Numbers ?? default;
+        int winLevel = numbers.FakeLevelNumber;
+        bool bonus = numbers.NeedBonusLevel;
+        Delay.Second(this, 1f, () =>
+        {
+            // A bonus win would overwrite the picture of the main level with the same number.
+            if (!bonus && LevelController is not null && LevelController.TotalLevels >= winLevel) LevelScreenShotsMaker?.Create(winLevel);
+            DebriefingStandIn.Show(this, DrawLine?.GetStarsTaken() ?? 1);
+        });
+        StatsWrapper.Track(TrackId.LevelCompleted);
+        EventLevelCompleted?.Invoke();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Platform;
+using Platform.Drawing;
+using Platform.Objects;
+using Platform.Text;
+using Platform.Widgets;
+
+/// <summary>The in-level canvases: the ink meter at the top of the screen and the countdown below it.</summary>
+public static class LevelCanvasArt
+{
+    private const float BarWidth = 460f;
+    private const float BarHeight = 50f;
+    private const float Top = 790f;
+
+    public static void BuildInkMeter(DrawLineController aMeter)
+    {
+        var view = aMeter.GameObject.AddComponent<InkMeterView>();
+        view.Meter = aMeter;
+        var bar = new GameObject("ProgresLine", aMeter.Transform);
+        bar.Transform.LocalPosition = new Vector3(-20f, Top, 0f);
+        view.Bar = Sprite(bar, "bar_bg", new Vector2(BarWidth + 16f, BarHeight + 16f), 10);
+        view.Fill = Sprite(new GameObject("Progress", bar.Transform), "bar_fill_green", new Vector2(BarWidth, BarHeight), 11);
+        view.Fill.Type = SpriteDrawMode.Filled;
+        view.MarkTwo = Mark(bar.Transform, 0.3f);
+        view.MarkThree = Mark(bar.Transform, 0.6f);
+        view.Percent = Label(bar.Transform, new Vector3(BarWidth * 0.5f + 70f, 0f, 0f), 46f, 13);
+        view.Stars = new UISprite[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var star = new GameObject("Star", aMeter.Transform);
+            star.Transform.LocalPosition = new Vector3(-90f + i * 90f, Top - 84f, 0f);
+            view.Stars[i] = Sprite(star, "star_full", new Vector2(78f, 78f), 12);
+        }
+        var badge = new GameObject("LinesCount", aMeter.Transform);
+        badge.Transform.LocalPosition = new Vector3(-320f, Top - 84f, 0f);
+        Sprite(badge, "btn_round_blue", new Vector2(92f, 92f), 12);
+        view.Moves = Label(badge.Transform, Vector3.Zero, 50f, 13);
+        view.MovesBadge = badge;
+    }
+
+    public static void BuildTimer(TimerCanvas aTimer)
+    {
+        var view = aTimer.GameObject.AddComponent<TimerView>();
+        view.Timer = aTimer;
+        var frame = new GameObject("Bolder", aTimer.Transform);
+        frame.Transform.LocalPosition = new Vector3(0f, Top - 190f, 0f);
+        Sprite(frame, "bar_bg", new Vector2(BarWidth + 96f, BarHeight + 6f), 20);
+        var fill = new GameObject("Fill", frame.Transform);
+        view.Fill = Sprite(fill, "bar_fill_gold", new Vector2(BarWidth + 80f, BarHeight - 10f), 21);
+        view.Fill.Type = SpriteDrawMode.Filled;
+        var check = new GameObject("Check", frame.Transform);
+        check.Transform.LocalPosition = new Vector3(BarWidth * 0.5f + 80f, 0f, 0f);
+        Sprite(check, "icon_tick", new Vector2(80f, 80f), 22);
+        check.SetActive(false);
+        aTimer.Bolder = frame;
+        aTimer.FillImage = fill;
+        aTimer.Check = check;
+    }
+
+    private static UISprite Sprite(GameObject aObject, string aName, Vector2 aSize, int aDepth)
+    {
+        var sprite = aObject.AddComponent<UISprite>();
+        sprite.SpriteName = aName;
+        sprite.Size = aSize;
+        sprite.Depth = aDepth;
+        return sprite;
+    }
+
+    private static UISprite Mark(Transform aBar, float aFraction)
+    {
+        var mark = new GameObject("StarLimit", aBar);
+        mark.Transform.LocalPosition = new Vector3(-BarWidth * 0.5f + BarWidth * aFraction, 0f, 0f);
+        return Sprite(mark, "star_full", new Vector2(46f, 46f), 12);
+    }
+
+    private static UILabel Label(Transform aParent, Vector3 aAt, float aSize, int aDepth)
+    {
+        var go = new GameObject("Text", aParent);
+        go.Transform.LocalPosition = aAt;
+        var label = go.AddComponent<UILabel>();
+        label.FontSize = aSize;
+        label.Color = Palette.White;
+        label.Effect = LabelEffect.Outline;
+        label.EffectColor = Palette.Ink;
+        label.Size = new Vector2(140f, 70f);
+        label.Depth = aDepth;
+        return label;
+    }
+}

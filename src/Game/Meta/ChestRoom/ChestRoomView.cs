@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The view of <see cref="ChestRoomController"/>.</summary>
+public class ChestRoomView : UIElement
+{
+}

@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The bonus level offer.</summary>
+public class BonusPopupController : ScreenController<BonusPopupView>
+{
+}

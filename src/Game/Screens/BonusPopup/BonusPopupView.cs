@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The view of <see cref="BonusPopupController"/>.</summary>
+public class BonusPopupView : UIElement
+{
+}

@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The view of <see cref="DebriefingIntellectController"/>.</summary>
+public class DebriefingIntellectView : UIElement
+{
+}

@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The view of <see cref="FlyingCoinsController"/>.</summary>
+public class FlyingCoinsView : UIElement
+{
+}

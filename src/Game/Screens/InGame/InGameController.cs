@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The in-level HUD.</summary>
+public class InGameController : ScreenController<InGameView>
+{
+}

@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The view of <see cref="PopupNotifyController"/>.</summary>
+public class PopupNotifyView : UIElement
+{
+}

@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The view of <see cref="RateUsController"/>.</summary>
+public class RateUsView : UIElement
+{
+}

@@ -1,0 +1,8 @@
+using Platform.Objects;
+
+namespace Kestrix;
+
+/// <summary>The store's review prompt, on the bootstrap object.</summary>
+public class ReviewPopUp : Behaviour
+{
+}

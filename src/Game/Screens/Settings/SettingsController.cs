@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+/// <summary>The settings screen.</summary>
+public class SettingsController : ScreenController<SettingsView>
+{
+}

@@ -1,0 +1,7 @@
+namespace Kestrix;
+
+public enum AbTestId
+{
+    InterDelay = 0,
+    Debriefing = 1,
+}

@@ -1,0 +1,10 @@
+namespace Kestrix;
+
+public enum TrackId
+{
+    GameStarted = 0,
+    LevelStart = 1,
+    LevelCompleted = 2,
+    LevelFailed = 3,
+    Launch_By_Push_Notify = 4,
+}

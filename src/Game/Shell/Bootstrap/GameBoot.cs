@@ -1,0 +1,46 @@
+using Mosswork.Core;
+using Platform.Application;
+using Platform.Drawing;
+using Platform.Objects;
+using Platform.Preferences;
+using Platform.Runtime;
+
+namespace Kestrix;
+
+/// <summary>The one entry the window and the tests share: registers views, sprites and scenes, then builds the start
+/// scene, which boots the game and loads the first scene.</summary>
+public static class GameBoot
+{
+    public static Game? Start(Engine aEngine, LaunchOptions aOptions)
+    {
+        MosEngine.Restart();
+        GameData.LastSceneLoaded = SceneNames.Menu;
+        GameData.FirstLevelShowingMoviesCoint = 0;
+        UsePreferencesFile(aEngine);
+
+        GeneratedSprites.RegisterAll();
+        ScreenResources.Register(aEngine.Resources);
+        RegisterScenes(aEngine, aOptions);
+        aEngine.Scenes.LoadNow(StartScene.Name);
+        return GameObject.FindObjectOfType<Game>(true);
+    }
+
+    private static void RegisterScenes(Engine aEngine, LaunchOptions aOptions)
+    {
+        var scenes = aEngine.Scenes;
+        scenes.Register(StartScene.Name, 0, scene => StartScene.Build(scene, aOptions));
+        scenes.Register(SceneNames.Menu, 1, MenuStandInScene.Build);
+        int index = 2;
+        foreach (var name in SceneNames.All)
+            if (name != SceneNames.Menu) scenes.Register(name, index++, name == SceneNames.Levels ? LevelScene.Build : StandInScene.Build);
+    }
+
+    // A host that gave the engine a data folder but no store of its own gets the file store there.
+    private static void UsePreferencesFile(Engine aEngine)
+    {
+        if (aEngine.Preferences is not MemoryPreferences || string.IsNullOrEmpty(aEngine.App.DataFolder)) return;
+        var preferences = new FilePreferences(aEngine.App.DataFolder);
+        preferences.SaveAutomatically(aEngine.App);
+        aEngine.Preferences = preferences;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kestrix;
+
+public struct RandomLevelItem
+{
+    public int levelIndex;
+    public float probability;
+}

@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+public sealed class RoomsPreset
+{
+    public RoomItem[] roomsList = Array.Empty<RoomItem>();
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Platform.Objects;
+using Platform.Tweens;
+using Platform.Widgets;
+
+namespace Kestrix;
+
+/// <summary>The game's button: a press animation, hover/press/click events, and disabled and loading looks.</summary>
+public class UIButtonTrigger : Behaviour, IWidgetPointerHandler
+{
+    private const string Sender = "[ButtonTrigger]";
+
+    public event Action? EventOver;
+    public event Action? EventOut;
+    public event Action? EventDown;
+    public event Action? EventUp;
+    public event Action? EventClick;
+
+    public bool isAnimate = true;
+    public UILabel? label;
+    public PreloaderView? preloader;
+    public UISprite? icon;
+
+    private Tween? _tween;
+    private bool _isActive = true;
+    private bool _isDisabled;
+    private bool _isLoading;
+    private Transform? _t;
+    private UIWidget? _widget;
+    private bool _isInitialized;
+
+    public UIWidget? Widget
+    {
+        get
+        {
+            Initialize();
+            return _widget;
+        }
+    }
+
+    public bool IsLoading
+    {
+        get => _isLoading;
+        set
+        {
+            _isLoading = value;
+            UpdateVisual();
+        }
+    }
+
+    public bool IsDisabled
+    {
+        get => _isDisabled;
+        set
+        {
+            _isDisabled = value;
+            UpdateVisual();
+        }
+    }
+
+    public float Alpha
+    {
+        get => Widget?.Alpha ?? 0f;
+        set
+        {
+            if (Widget is { } widget) widget.Alpha = value;
+        }
+    }
+
+    public float Scale
+    {
+        get => Transform.LocalScale.X;
+        set => Transform.LocalScale = new Vector3(value);
+    }
+
+    public bool Active
+    {
+        get => _isActive;
+        set
+        {
+            _isActive = value;
+            GameObject.SetActive(value);
+        }
+    }
+
+    public string Caption
+    {
+        get => label?.Text ?? "";
+        set
+        {
+            if (label is null)
+            {
+                A.Warning("Button `" + GameObject.Name + "` has no assigned label!", Sender);
+                return;
+            }
+            label.Text = value;
+        }
+    }
+
+    protected override void Awake() => Initialize();
+
+    public void Initialize()
+    {
+        if (_isInitialized) return;
+        _isInitialized = true;
+        _t = Transform;
+        _widget = GetComponent<UIWidget>();
+        // The toolkit's own button must not tint or animate on top of ours.
+        if (GetComponent<UIButton>() is { } button) button.TweenTarget = null;
+    }
+
+    public void UpdateVisual()
+    {
+        if (Widget is null) return;
+        Widget.Alpha = _isDisabled ? 0.5f : 1f;
+        if (preloader is not null) preloader.GameObject.SetActive(_isLoading);
+        if (icon is not null) icon.GameObject.SetActive(!_isLoading);
+    }
+
+    void IWidgetPointerHandler.OnHover(bool aOver)
+    {
+        if (_isDisabled) return;
+        if (aOver) EventOver?.Invoke();
+        else EventOut?.Invoke();
+    }
+
+    void IWidgetPointerHandler.OnPress(bool aPressed)
+    {
+        if (aPressed)
+        {
+            if (_isDisabled) return;
+            if (isAnimate) PlayPress(new Vector3(0.9f), 0.1f);
+            EventDown?.Invoke();
+            return;
+        }
+        if (isAnimate) PlayPress(Vector3.One, 0.25f);
+        EventUp?.Invoke();
+    }
+
+    void IWidgetPointerHandler.OnClick()
+    {
+        if (_isDisabled) return;
+        EventClick?.Invoke();
+    }
+
+    private void PlayPress(Vector3 aScale, float aDuration)
+    {
+        _tween?.Kill();
+        _tween = (_t ?? Transform).DoScale(aScale, aDuration).SetEase(Ease.OutCubic);
+    }
+}

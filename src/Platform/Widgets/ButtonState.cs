@@ -1,0 +1,3 @@
+namespace Platform.Widgets;
+
+public enum ButtonState { Normal, Hover, Pressed, Disabled }

@@ -1,0 +1,3 @@
+namespace Platform.Widgets;
+
+public enum LabelEffect { None, Shadow, Outline }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Game.Tests;
+using Kestrix;
+using Platform.Application;
+using Platform.Objects;
+using Platform.Rendering;
+
+/// <summary>Boots the game headless, opens a level as the saved numbers give it, and plays it through the pointer
+/// the way a player's mouse would: board points mapped to the screen by the level's camera.</summary>
+public sealed class LevelPlayer : IDisposable
+{
+    public GameTestHost Game { get; }
+
+    private LevelPlayer(GameTestHost aGame) => Game = aGame;
+
+    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null)
+    {
+        var game = GameTestHost.Boot(new LaunchOptions(), store =>
+        {
+            store.SetInt("noDeletePrefs2", 1);
+            store.SetInt("hasGameOpened", 1);
+            store.SetInt("fakeLevelNumber", aLevel);
+            store.SetInt("lastFakeLevelNumber", aLevel - 1);
+            aSeed?.Invoke(store);
+        });
+        game.Engine.RethrowExceptions = true;
+        var player = new LevelPlayer(game);
+        Assert.True(game.RunUntilLoaded(SceneNames.Menu), "the menu did not load");
+        game.LevelManager.UnloadCurrentAndLoad(SceneNames.Levels);
+        Assert.True(player.RunUntilRunning(), "the level did not start running");
+        return player;
+    }
+
+    /// <summary>Runs until the level scene's start controller has let the outcome controllers run.</summary>
+    public bool RunUntilRunning() =>
+        Game.RunUntil(() => Registry?.GetController<StartController>() is { IsRunning: true } && Registry.GetController<DrawController>()!.IsActive, 2000);
+
+    public GameplayControllsManager? Registry => GameplayControllsManager.Current;
+    public T Get<T>() where T : class => Registry!.GetController<T>() ?? throw new InvalidOperationException(typeof(T).Name + " missing");
+    public DrawController Draw => Get<DrawController>();
+    public DrawLineController Ink => Draw.DrawLineControllerUI!;
+    public LevelFile File => Get<LevelController>().CurrentLevel!.File;
+
+    public Vector2 Screen(Vector2 aBoardPoint)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("No main camera");
+        var screen = camera.WorldToScreenPoint(new Vector3(aBoardPoint, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Press(Vector2 aBoardPoint) => Game.Host.PointerDown(Screen(aBoardPoint));
+    public void Move(Vector2 aBoardPoint) => Game.Host.PointerMove(Screen(aBoardPoint));
+    public void Release() => Game.Host.PointerUp();
+
+    /// <summary>Presses on the first point, drags through the others a few frames apart, and lifts.</summary>
+    public void Stroke(params Vector2[] aPoints)
+    {
+        Press(aPoints[0]);
+        for (int i = 1; i < aPoints.Length; i++) Move(aPoints[i]);
+        Release();
+    }
+
+    /// <summary>A straight stroke from one board point to another, moved a little each frame.</summary>
+    public void Line(Vector2 aFrom, Vector2 aTo, int aFrames = 12)
+    {
+        var points = new Vector2[aFrames + 1];
+        for (int i = 0; i <= aFrames; i++) points[i] = Vector2.Lerp(aFrom, aTo, i / (float)aFrames);
+        Stroke(points);
+    }
+
+    /// <summary>Plays a stored solution frame by frame through the pointer.</summary>
+    public void Play(SolutionFile aSolution)
+    {
+        var timeline = new SolutionTimeline(aSolution);
+        double time = 0;
+        while (true)
+        {
+            var sample = timeline.Sample(time);
+            Game.Host.SetPointer(Screen(sample.BoardPoint), sample.Held);
+            Game.Step();
+            if (sample.Finished) break;
+            time += Game.Host.FrameTime;
+        }
+    }
+
+    /// <summary>Wakes the sleeping characters as the solution does, then spends every stroke on a scrap in a top
+    /// corner, so nothing shields anyone.</summary>
+    public void PlayWithoutShield()
+    {
+        foreach (var tap in File.Solution.Strokes.Where(s => s.Points.Count == 1))
+        {
+            Press(tap.Points[0]);
+            Release();
+        }
+        var top = File.Camera.Center + new Vector2(0f, File.Camera.ViewHeight * 0.5f - 0.5f);
+        for (int i = 0; Draw.IsActive && i < 10; i++)
+        {
+            var start = top + new Vector2(i % 2 == 0 ? -2.1f : 1.8f, 0f);
+            Line(start, start + new Vector2(0.3f, 0f), 4);
+            Game.Step(2);
+        }
+    }
+
+    /// <summary>Runs until the level is won or failed; true for a win.</summary>
+    public bool? RunToOutcome(int aMaxFrames = 3000)
+    {
+        var win = Get<WinController>();
+        var fail = Get<FailController>();
+        Game.RunUntil(() => win.HasExecuted || fail.HasExecuted, aMaxFrames);
+        if (win.HasExecuted) return true;
+        if (fail.HasExecuted) return false;
+        return null;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
