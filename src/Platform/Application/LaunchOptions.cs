@@ -22,6 +22,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Run <see cref="Frames"/> frames without a window (smoke tests).</summary>
     public bool Headless { get; init; }
+    /// <summary>Every analytics service off: no event is recorded.</summary>
+    public bool NoAnalytics { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -34,6 +36,7 @@ public sealed record LaunchOptions
         "  --dev                developer keys and overlays\n" +
         "  --autoplay           play levels with their stored solutions\n" +
         "  --headless           run without a window for --frames frames, then exit\n" +
+        "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
         "  --help               show this text";
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
@@ -63,6 +66,7 @@ public sealed record LaunchOptions
                 case "--dev": options = options with { Dev = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--no-analytics": options = options with { NoAnalytics = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out var dir, out error)) return false;
@@ -84,7 +88,7 @@ public sealed record LaunchOptions
                     error = $"Unknown option \"{arg}\"";
                     return false;
             }
-            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--help")
+            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--help")
             {
                 error = $"{name} takes no value";
                 return false;

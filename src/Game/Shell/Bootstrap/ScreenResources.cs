@@ -8,14 +8,12 @@ public static class ScreenResources
     public static void Register(ResourceRegistry aResources)
     {
         aResources.RegisterPrefab(ViewPath.Of<TransitionView>(), TransitionViewPrefab.Build);
-        aResources.RegisterPrefab(ViewPath.Of<FlyingCoinsView>(), StandInViewPrefab.Build<FlyingCoinsView>);
+        ScreenViews.Register(aResources);
         aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), StandInViewPrefab.Build<LobbyView>);
-        aResources.RegisterPrefab(ViewPath.Of<InGameView>(), StandInViewPrefab.Build<InGameView>);
         aResources.RegisterPrefab(ViewPath.Of<DebriefingView>(), StandInViewPrefab.Build<DebriefingView>);
         aResources.RegisterPrefab(ViewPath.Of<GameOverView>(), StandInViewPrefab.Build<GameOverView>);
         aResources.RegisterPrefab(ViewPath.Of<SettingsView>(), StandInViewPrefab.Build<SettingsView>);
         aResources.RegisterPrefab(ViewPath.Of<RateUsView>(), StandInViewPrefab.Build<RateUsView>);
-        aResources.RegisterPrefab(ViewPath.Of<PopupNotifyView>(), StandInViewPrefab.Build<PopupNotifyView>);
         aResources.RegisterPrefab(ViewPath.Of<ChestRoomView>(), StandInViewPrefab.Build<ChestRoomView>);
         aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), StandInViewPrefab.Build<BonusPopupView>);
         aResources.RegisterPrefab(ViewPath.Of<DebriefingNewElementView>(), StandInViewPrefab.Build<DebriefingNewElementView>);

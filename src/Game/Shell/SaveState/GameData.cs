@@ -1,6 +1,9 @@
 using System.Numerics;
 using Kestrix;
+using Platform.Drawing;
 using Platform.Objects;
+using Platform.Rendering;
+using Platform.Runtime;
 
 /// <summary>The scene-independent game data: level lists and presets, the chosen win screen, the scene to open
 /// first, and totals over the level records.</summary>
@@ -9,6 +12,9 @@ public sealed class GameData : Behaviour
     public static GameData? Current { get; private set; }
     public static string LastSceneLoaded = SceneNames.Menu;
     public static int FirstLevelShowingMoviesCoint;
+
+    /// <summary>Renders a camera once into a PNG of the given size; set by the window host, none without a window.</summary>
+    public static Func<Camera, int, int, byte[]?>? CaptureCamera;
 
     public GameLevelsPreset GameLevelsPreset = new();
     public GameLevelsPreset BonusLevelsPreset = new();
@@ -61,5 +67,57 @@ public sealed class GameData : Behaviour
         for (int i = aFrom; i <= aTo; i++)
             if (LevelDataLoader.LoadLevel(i).LevelMode < LevelModeId.Skiped) return false;
         return true;
+    }
+
+    /// <summary>Renders the main camera into a picture of the given size and writes it to the data folder under the
+    /// file name. The editor-only folder argument is not used: pictures always go to the data folder.</summary>
+    public bool SaveScreenshot(string aFilePath, string aFileName, int aWidth, int aHeight)
+    {
+        var path = LevelPictures.PathInDataFolder(Engine.Current?.App.DataFolder ?? "", aFileName);
+        if (path is null)
+        {
+            A.Error("Picture `" + aFileName + "` has no place in the data folder.", nameof(GameData));
+            return false;
+        }
+        var camera = Camera.Main;
+        var png = camera is null || CaptureCamera is null ? null : CaptureCamera(camera, aWidth, aHeight);
+        if (png is null)
+        {
+            A.Verbose("No camera picture can be taken here; `" + aFileName + "` is not written.", nameof(GameData));
+            return false;
+        }
+        try
+        {
+            File.WriteAllBytes(path, png);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            A.Error("Picture `" + path + "` could not be written: " + e.Message, nameof(GameData));
+            return false;
+        }
+    }
+
+    /// <summary>The PNG bytes of a picture in the data folder; none when there is no such file.</summary>
+    public byte[]? LoadTextureFromPersistentDataPath(string aFileName)
+    {
+        var path = LevelPictures.PathInDataFolder(Engine.Current?.App.DataFolder ?? "", aFileName);
+        if (path is null || !File.Exists(path)) return null;
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            A.Error("Picture `" + path + "` could not be read: " + e.Message, nameof(GameData));
+            return null;
+        }
+    }
+
+    public SpriteImage? LoadTextureFromResources(string aPath)
+    {
+        var image = Engine.Current?.Resources.Load<SpriteImage>(aPath);
+        if (image is null) A.Log("LoadPNG FILE NO Exists: " + aPath);
+        return image;
     }
 }

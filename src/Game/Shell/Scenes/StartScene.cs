@@ -42,10 +42,7 @@ public static class StartScene
         game.ClearOnStart = aOptions.Clear;
         game.LoadNumLevel = aOptions.Level ?? 0;
 
-        var services = new GameObject("Services");
-        services.AddComponent<AdWrapper>();
-        services.AddComponent<StatsWrapper>();
-        services.AddComponent<RemoteConfig>();
+        StartSceneServices.Build(new GameObject("Services"), aOptions.NoAnalytics);
 
         CanvasTransitionPrefab.Build();
     }

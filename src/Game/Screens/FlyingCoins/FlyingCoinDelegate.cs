@@ -1,0 +1,3 @@
+namespace Kestrix;
+
+public delegate void FlyingCoinDelegate();

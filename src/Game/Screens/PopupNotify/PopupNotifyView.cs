@@ -1,6 +1,0 @@
-namespace Kestrix;
-
-/// <summary>The view of <see cref="PopupNotifyController"/>.</summary>
-public class PopupNotifyView : UIElement
-{
-}

@@ -1,0 +1,16 @@
+using Platform.Resources;
+
+namespace Kestrix;
+
+/// <summary>Registers the level-flow screens' view builders under their "UI/{View}/{View}" paths, with the sprites
+/// only they use.</summary>
+public static class ScreenViews
+{
+    public static void Register(ResourceRegistry aResources)
+    {
+        ScreenSprites.RegisterAll();
+        aResources.RegisterPrefab(ViewPath.Of<FlyingCoinsView>(), FlyingCoinsViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<InGameView>(), InGameViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<PopupNotifyView>(), PopupNotifyViewPrefab.Build);
+    }
+}

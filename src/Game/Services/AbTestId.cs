@@ -1,7 +1,0 @@
-namespace Kestrix;
-
-public enum AbTestId
-{
-    InterDelay = 0,
-    Debriefing = 1,
-}

@@ -1,0 +1,3 @@
+namespace Tessaly.Game.Services.Desktop;
+
+public enum AdFormat { Banner, Interstitial, Rewarded }

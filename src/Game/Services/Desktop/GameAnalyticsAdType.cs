@@ -1,0 +1,3 @@
+namespace Tessaly.Game.Services.Desktop;
+
+public enum GameAnalyticsAdType { Interstitial, RewardedVideo }

@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+public sealed class DecisionA : Decision
+{
+    public override void Execute() => A.Log("Test decision A.");
+}

@@ -1,0 +1,6 @@
+namespace Kestrix;
+
+public sealed class DecisionB : Decision
+{
+    public override void Execute() => A.Log("Test decision B.");
+}

@@ -1,0 +1,7 @@
+namespace Kestrix;
+
+public enum Kind
+{
+    ABTest = 0,
+    Config = 1,
+}
