@@ -1,8 +1,10 @@
 using Platform.Application;
 using Platform.Hosting;
 using Platform.Raylib;
+using Platform.Raylib.Ui;
 using Platform.Runtime;
 using Kestrix;
+using Platform.Widgets.Gallery;
 
 const int BadCommandLine = 2;
 
@@ -46,10 +48,19 @@ var host = new RaylibHost(engine, new RaylibHostOptions
     ScreenshotFrames = options.Frames,
 });
 Boot(engine);
+var uiPainter = new UiPainter();
+host.AddLayer(new WidgetLayer(uiPainter));
+host.AddLayer(new CanvasLayer(uiPainter));
 return host.Run();
 
 void Boot(Engine e)
 {
     e.App.DeveloperMode = options.Dev;
+    if (options.Gallery)
+    {
+        WidgetGallery.Register(e);
+        e.Scenes.LoadNow(WidgetGallery.SceneName);
+        return;
+    }
     GameBoot.Start(e, options);
 }

@@ -24,6 +24,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     /// <summary>Every analytics service off: no event is recorded.</summary>
     public bool NoAnalytics { get; init; }
+    /// <summary>Show the widget gallery instead of the game (every widget kind once, for screenshots).</summary>
+    public bool Gallery { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -37,6 +39,7 @@ public sealed record LaunchOptions
         "  --autoplay           play levels with their stored solutions\n" +
         "  --headless           run without a window for --frames frames, then exit\n" +
         "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
+        "  --gallery            show the widget gallery instead of the game\n" +
         "  --help               show this text";
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
@@ -67,6 +70,7 @@ public sealed record LaunchOptions
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--no-analytics": options = options with { NoAnalytics = true }; break;
+                case "--gallery": options = options with { Gallery = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out var dir, out error)) return false;
@@ -88,7 +92,7 @@ public sealed record LaunchOptions
                     error = $"Unknown option \"{arg}\"";
                     return false;
             }
-            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--help")
+            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--help")
             {
                 error = $"{name} takes no value";
                 return false;

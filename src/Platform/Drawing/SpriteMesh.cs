@@ -14,7 +14,7 @@ public static class SpriteMesh
                 Sliced(into, rect, image, shape.BorderScale);
                 break;
             case SpriteDrawMode.Filled:
-                Filled(into, rect, shape);
+                Filled(into, rect, image, shape);
                 break;
             default:
                 Quad(into, rect, new Rect(0, 0, 1, 1));
@@ -47,6 +47,12 @@ public static class SpriteMesh
 
     private static void Sliced(List<SpriteVertex> into, Rect r, SpriteImage image, float borderScale)
     {
+        foreach (var (cell, uv) in SlicedCells(r, image, borderScale)) Quad(into, cell, uv);
+    }
+
+    /// <summary>The nine cells of a sliced sprite: where each goes and which part of the image it shows.</summary>
+    private static IEnumerable<(Rect Cell, Rect Uv)> SlicedCells(Rect r, SpriteImage image, float borderScale)
+    {
         var b = image.Border;
         float left = b.X * borderScale, bottom = b.Y * borderScale, right = b.Z * borderScale, top = b.W * borderScale;
         // Borders wider than the rectangle shrink together so the corners never overlap.
@@ -60,11 +66,24 @@ public static class SpriteMesh
             for (int iy = 0; iy < 3; iy++)
             {
                 if (xs[ix + 1] - xs[ix] <= 0f || ys[iy + 1] - ys[iy] <= 0f) continue;
-                Quad(into, new Rect(xs[ix], ys[iy], xs[ix + 1], ys[iy + 1]), new Rect(us[ix], vs[iy + 1], us[ix + 1], vs[iy]));
+                yield return (new Rect(xs[ix], ys[iy], xs[ix + 1], ys[iy + 1]), new Rect(us[ix], vs[iy + 1], us[ix + 1], vs[iy]));
             }
     }
 
-    private static void Filled(List<SpriteVertex> into, Rect r, SpriteShape shape)
+    /// <summary>A sliced sprite cut to the filled part, so a filled bar keeps its rounded ends.</summary>
+    private static void SlicedPart(List<SpriteVertex> into, Rect full, Rect part, SpriteImage image, float borderScale)
+    {
+        foreach (var (cell, uv) in SlicedCells(full, image, borderScale))
+        {
+            var cut = cell.Intersect(part);
+            if (cut.Width <= 0f || cut.Height <= 0f) continue;
+            float U(float x) => uv.XMin + (uv.XMax - uv.XMin) * (x - cell.XMin) / cell.Width;
+            float V(float y) => uv.YMin + (uv.YMax - uv.YMin) * (cell.YMax - y) / cell.Height;
+            Quad(into, cut, new Rect(U(cut.XMin), V(cut.YMax), U(cut.XMax), V(cut.YMin)));
+        }
+    }
+
+    private static void Filled(List<SpriteVertex> into, Rect r, SpriteImage image, SpriteShape shape)
     {
         float amount = Math.Clamp(shape.FillAmount, 0f, 1f);
         if (amount <= 0f) return;
@@ -74,20 +93,26 @@ public static class SpriteMesh
             {
                 float w = r.Width * amount;
                 var part = shape.FillInvert ? r with { XMin = r.XMax - w } : r with { XMax = r.XMin + w };
-                Quad(into, part, UvOf(r, part));
+                Part(into, r, part, image, shape);
                 break;
             }
             case FillMethod.Vertical:
             {
                 float h = r.Height * amount;
                 var part = shape.FillInvert ? r with { YMin = r.YMax - h } : r with { YMax = r.YMin + h };
-                Quad(into, part, UvOf(r, part));
+                Part(into, r, part, image, shape);
                 break;
             }
             default:
                 Radial(into, r, amount, shape.FillInvert);
                 break;
         }
+    }
+
+    private static void Part(List<SpriteVertex> into, Rect full, Rect part, SpriteImage image, SpriteShape shape)
+    {
+        if (image.Border != Vector4.Zero) SlicedPart(into, full, part, image, shape.BorderScale);
+        else Quad(into, part, UvOf(full, part));
     }
 
     private static Rect UvOf(Rect full, Rect part) => new(

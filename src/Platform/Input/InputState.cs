@@ -34,6 +34,10 @@ public sealed class InputState
     /// <summary>True when a UI picker claimed the pointer this frame; world input (drawing) should stand back.</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>When set and returning a value, that value is the pointer of the coming frame instead of the device's:
+    /// a demonstration drives the game through the same pointer path a player uses.</summary>
+    public Func<(Vector2 Position, bool Held)?>? PointerOverride { get; set; }
+
     /// <summary>When false, no input reaches the game (an ad overlay is up, say).</summary>
     public bool Enabled { get; set; } = true;
 
@@ -68,6 +72,11 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        if (PointerOverride?.Invoke() is { } scripted)
+        {
+            _pointerRaw = scripted.Position;
+            _pointerHeldRaw = scripted.Held;
+        }
         bool wasHeld = PointerHeld;
         PointerDelta = _pointerRaw - PointerPosition;
         PointerPosition = _pointerRaw;

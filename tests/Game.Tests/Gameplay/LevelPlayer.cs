@@ -13,9 +13,9 @@ public sealed class LevelPlayer : IDisposable
 
     private LevelPlayer(GameTestHost aGame) => Game = aGame;
 
-    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null)
+    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null, bool aDev = false, bool aOpenOnly = false)
     {
-        var game = GameTestHost.Boot(new LaunchOptions(), store =>
+        var game = GameTestHost.Boot(new LaunchOptions { Dev = aDev }, store =>
         {
             store.SetInt("noDeletePrefs2", 1);
             store.SetInt("hasGameOpened", 1);
@@ -24,16 +24,23 @@ public sealed class LevelPlayer : IDisposable
             aSeed?.Invoke(store);
         });
         game.Engine.RethrowExceptions = true;
+        game.Engine.App.DeveloperMode = aDev;
         var player = new LevelPlayer(game);
         Assert.True(game.RunUntilLoaded(SceneNames.Menu), "the menu did not load");
+        FailController.CountFails = 0;
         game.LevelManager.UnloadCurrentAndLoad(SceneNames.Levels);
-        Assert.True(player.RunUntilRunning(), "the level did not start running");
+        if (!aOpenOnly) Assert.True(player.RunUntilRunning(), "the level did not start running");
         return player;
     }
 
     /// <summary>Runs until the level scene's start controller has let the outcome controllers run.</summary>
-    public bool RunUntilRunning() =>
-        Game.RunUntil(() => Registry?.GetController<StartController>() is { IsRunning: true } && Registry.GetController<DrawController>()!.IsActive, 2000);
+    public bool RunUntilRunning()
+    {
+        bool running = Game.RunUntil(() => Registry?.GetController<StartController>() is { IsRunning: true } && Registry.GetController<DrawController>() is
+            { IsActive: true, LockDrawByTutorial: false }, 2000);
+        Game.Step(2);
+        return running;
+    }
 
     public GameplayControllsManager? Registry => GameplayControllsManager.Current;
     public T Get<T>() where T : class => Registry!.GetController<T>() ?? throw new InvalidOperationException(typeof(T).Name + " missing");
@@ -43,7 +50,7 @@ public sealed class LevelPlayer : IDisposable
 
     public Vector2 Screen(Vector2 aBoardPoint)
     {
-        var camera = Camera.Main ?? throw new InvalidOperationException("No main camera");
+        var camera = LevelCamera.Current ?? throw new InvalidOperationException("No main camera");
         var screen = camera.WorldToScreenPoint(new Vector3(aBoardPoint, 0f));
         return new Vector2(screen.X, screen.Y);
     }

@@ -109,7 +109,7 @@ public sealed class Beehive : BaseGameplayController
     /// <summary>Puts the hive's edge point on the left or right screen edge at the hive's height.</summary>
     private void AlignHive()
     {
-        if (AlignToEdge is not (AlignId.Left or AlignId.Right) || EdgePos is null || Camera.Main is not { } camera) return;
+        if (AlignToEdge is not (AlignId.Left or AlignId.Right) || EdgePos is null || LevelCamera.Current is not { } camera) return;
         var viewport = camera.WorldToViewportPoint(Transform.Position);
         var edge = camera.ViewportToWorldPoint(new Vector3(AlignToEdge == AlignId.Right ? 1f : 0f, viewport.Y, viewport.Z));
         var position = Transform.Position;

@@ -110,7 +110,7 @@ public sealed class Character : BaseGameplayController
 
     public void TestScreenOut()
     {
-        if (IsDied || Camera.Main is not { } camera) return;
+        if (IsDied || LevelCamera.Current is not { } camera) return;
         float x = camera.WorldToViewportPoint(Transform.Position).X;
         if (x > 1.05f || x < -0.05f) Die();
     }

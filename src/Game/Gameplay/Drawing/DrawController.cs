@@ -72,7 +72,7 @@ public sealed partial class DrawController : BaseGameplayController
     public override void Activate()
     {
         base.Activate();
-        Camera = Camera.Main;
+        Camera = LevelCamera.Current;
         DrawingBoard?.GameObject.SetActive(true);
         DrawLineControllerUI?.Show();
         if (_lineRoot.IsAlive()) DiscardStroke();
@@ -175,7 +175,9 @@ public sealed partial class DrawController : BaseGameplayController
         if (Camera is null) return false;
         var origin = Camera.Transform.Position;
         bool obstacle = false;
-        foreach (var hit in Engine.Current!.Physics.RaycastAll(new Platform.Physics.Ray(origin, _hitPoint - origin), StartRayLength, ~layerMask))
+        // The fixed pieces reach behind the board's face; what lies behind the point cannot hide it.
+        float length = MathF.Min(StartRayLength, Vector3.Distance(origin, _hitPoint) + 0.01f);
+        foreach (var hit in Engine.Current!.Physics.RaycastAll(new Platform.Physics.Ray(origin, _hitPoint - origin), length, ~layerMask))
         {
             var go = hit.Collider.GameObject;
             if (go.GetComponent<DrawPlane>() is not null) _hitPoint = hit.Point;
@@ -190,6 +192,10 @@ public sealed partial class DrawController : BaseGameplayController
         var go = GameObject.Instantiate(DrawPointPrefab, aParent);
         go.Transform.Position = aPosition;
         go.Transform.Rotation = Quaternion.Identity;
+        // Every point has the template's size in the world, whichever point it hangs under.
+        var parentScale = aParent.LossyScale;
+        var size = DrawPointPrefab.Transform.LocalScale;
+        go.Transform.LocalScale = new Vector3(size.X / parentScale.X, size.Y / parentScale.Y, size.Z / parentScale.Z);
         go.SetActive(true);
         var point = go.GetComponent<DrawPoint>()!;
         if (LastDrawPoint.IsAlive()) LastDrawPoint!.RemoveLineRender();

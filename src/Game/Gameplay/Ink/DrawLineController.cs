@@ -14,7 +14,7 @@ public sealed class DrawLineController : BaseUIController
     public int StarsShown { get; private set; } = 3;
 
     /// <summary>The first level number that shows the moves counter.</summary>
-    public int FirstLevelShowingMoves { get; set; }
+    public int FirstLevelShowingMoves { get; private set; }
 
     public bool CanPlacePoint => Meter.CanPlacePoint;
 
@@ -31,7 +31,11 @@ public sealed class DrawLineController : BaseUIController
         ShowMovesCount(true);
     }
 
-    public override void Show() => Show(DisplayLevel);
+    public override void Show()
+    {
+        FirstLevelShowingMoves = GameData.FirstLevelShowingMoviesCoint;
+        Show(Kestrix.SaveBoxLoader.Load().fakeLevelNumber);
+    }
 
     public override void Hide()
     {
@@ -66,7 +70,7 @@ public sealed class DrawLineController : BaseUIController
 
     public bool ShowMovesCount(bool aShow)
     {
-        MovesCountVisible = aShow && Meter.Moves > 0 && FirstLevelShowingMoves > 0 && DisplayLevel >= FirstLevelShowingMoves && !HideUI;
+        MovesCountVisible = aShow && Meter.Moves > 0 && DisplayLevel >= FirstLevelShowingMoves && !HideUI;
         return MovesCountVisible;
     }
 

@@ -32,7 +32,7 @@ public static class LevelBuilder
 
     public static void PlaceCamera(CameraFile aCamera)
     {
-        if (Camera.Main is not { } camera) return;
+        if (LevelCamera.Current is not { } camera) return;
         camera.Orthographic = false;
         camera.FieldOfView = aCamera.FieldOfView;
         camera.Transform.Position = new Vector3(aCamera.Center, -aCamera.Distance);

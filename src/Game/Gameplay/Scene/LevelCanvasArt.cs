@@ -8,7 +8,7 @@ using Platform.Widgets;
 /// <summary>The in-level canvases: the ink meter at the top of the screen and the countdown below it.</summary>
 public static class LevelCanvasArt
 {
-    private const float BarWidth = 460f;
+    private const float BarWidth = 400f;
     private const float BarHeight = 50f;
     private const float Top = 790f;
 
@@ -17,22 +17,22 @@ public static class LevelCanvasArt
         var view = aMeter.GameObject.AddComponent<InkMeterView>();
         view.Meter = aMeter;
         var bar = new GameObject("ProgresLine", aMeter.Transform);
-        bar.Transform.LocalPosition = new Vector3(-20f, Top, 0f);
+        bar.Transform.LocalPosition = new Vector3(-50f, Top, 0f);
         view.Bar = Sprite(bar, "bar_bg", new Vector2(BarWidth + 16f, BarHeight + 16f), 10);
         view.Fill = Sprite(new GameObject("Progress", bar.Transform), "bar_fill_green", new Vector2(BarWidth, BarHeight), 11);
         view.Fill.Type = SpriteDrawMode.Filled;
         view.MarkTwo = Mark(bar.Transform, 0.3f);
         view.MarkThree = Mark(bar.Transform, 0.6f);
-        view.Percent = Label(bar.Transform, new Vector3(BarWidth * 0.5f + 70f, 0f, 0f), 46f, 13);
+        view.Percent = Label(bar.Transform, new Vector3(BarWidth * 0.5f - 62f, 0f, 0f), 38f, 13);
         view.Stars = new UISprite[3];
         for (int i = 0; i < 3; i++)
         {
             var star = new GameObject("Star", aMeter.Transform);
-            star.Transform.LocalPosition = new Vector3(-90f + i * 90f, Top - 84f, 0f);
-            view.Stars[i] = Sprite(star, "star_full", new Vector2(78f, 78f), 12);
+            star.Transform.LocalPosition = new Vector3(BarWidth * 0.5f + 10f + i * 62f, Top + 4f, 0f);
+            view.Stars[i] = Sprite(star, "star_full", new Vector2(60f, 60f), 12);
         }
         var badge = new GameObject("LinesCount", aMeter.Transform);
-        badge.Transform.LocalPosition = new Vector3(-320f, Top - 84f, 0f);
+        badge.Transform.LocalPosition = new Vector3(-BarWidth * 0.5f - 110f, Top, 0f);
         Sprite(badge, "btn_round_blue", new Vector2(92f, 92f), 12);
         view.Moves = Label(badge.Transform, Vector3.Zero, 50f, 13);
         view.MovesBadge = badge;
@@ -43,7 +43,7 @@ public static class LevelCanvasArt
         var view = aTimer.GameObject.AddComponent<TimerView>();
         view.Timer = aTimer;
         var frame = new GameObject("Bolder", aTimer.Transform);
-        frame.Transform.LocalPosition = new Vector3(0f, Top - 190f, 0f);
+        frame.Transform.LocalPosition = new Vector3(-30f, Top - 96f, 0f);
         Sprite(frame, "bar_bg", new Vector2(BarWidth + 96f, BarHeight + 6f), 20);
         var fill = new GameObject("Fill", frame.Transform);
         view.Fill = Sprite(fill, "bar_fill_gold", new Vector2(BarWidth + 80f, BarHeight - 10f), 21);

@@ -23,6 +23,8 @@ public static class LevelScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Palette.Mist;
         camera.FarClipPlane = 200f;
+        camera.Depth = 1f;
+        cameraObject.AddComponent<LevelCamera>();
         cameraObject.AddComponent<WorldPointerPicker>();
 
         var ui = new GameObject("UIManager");
@@ -92,6 +94,7 @@ public static class LevelScene
         win.Confeti = ConfettiArt.Build(controllers.Transform);
         win.WinSound = Sound(win.GameObject, ClipPresets.WinJingle, 0.8f);
 
+        controllers.AddComponent<DeveloperKeys>();
         var registry = controllers.AddComponent<GameplayControllsManager>();
         registry.GameplayList = new BaseGameplayController[] { start, levels, progress, draw, characters, bees, fail, win };
     }

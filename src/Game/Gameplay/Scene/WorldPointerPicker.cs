@@ -25,7 +25,7 @@ public sealed class WorldPointerPicker : Behaviour
 
     private static Platform.Physics.Ray? ScreenRay(Vector2 aScreen)
     {
-        if (Camera.Main is not { } camera) return null;
+        if (LevelCamera.Current is not { } camera) return null;
         var ray = camera.ScreenPointToRay(aScreen);
         return new Platform.Physics.Ray(ray.Origin, ray.Direction);
     }

@@ -13,16 +13,22 @@ public static class GameBoot
 {
     public static Game? Start(Engine aEngine, LaunchOptions aOptions)
     {
+        Register(aEngine, aOptions);
+        aEngine.Scenes.LoadNow(StartScene.Name);
+        if (aOptions.Autoplay) AutoplayDriver.Install(aEngine, aOptions);
+        return GameObject.FindObjectOfType<Game>(true);
+    }
+
+    /// <summary>Everything but loading the start scene: a fresh framework, the views, sprites and scenes.</summary>
+    public static void Register(Engine aEngine, LaunchOptions aOptions)
+    {
         MosEngine.Restart();
         GameData.LastSceneLoaded = SceneNames.Menu;
         GameData.FirstLevelShowingMoviesCoint = 0;
         UsePreferencesFile(aEngine);
-
         GeneratedSprites.RegisterAll();
         ScreenResources.Register(aEngine.Resources);
         RegisterScenes(aEngine, aOptions);
-        aEngine.Scenes.LoadNow(StartScene.Name);
-        return GameObject.FindObjectOfType<Game>(true);
     }
 
     private static void RegisterScenes(Engine aEngine, LaunchOptions aOptions)

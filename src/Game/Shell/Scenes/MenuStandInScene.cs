@@ -14,7 +14,6 @@ public static class MenuStandInScene
         StandInScene.Build(aScene);
         var root = new GameObject("Menu UI");
         root.AddComponent<UIRoot>();
-        root.AddComponent<UIPanel>();
 
         var backdrop = new GameObject("Backdrop", root.Transform).AddComponent<UISprite>();
         backdrop.SpriteName = "white_square";

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Kestrix;
+using Platform.Application;
+using Platform.Objects;
+using Platform.Runtime;
+using Platform.Widgets;
+
+/// <summary>Plays the game by itself through the pointer: on the menu it presses play, in a level it draws the
+/// level's stored solution exactly as a mouse would, and it lets the flow between levels run as it does for a player.</summary>
+public sealed class AutoplayDriver : Behaviour
+{
+    private const float MenuWait = 1f;
+    private const float MenuGiveUp = 3f;
+
+    public int StartLevel;
+
+    private GameplayControllsManager? _registry;
+    private SolutionTimeline? _timeline;
+    private double _timelineStart;
+    private bool _played;
+    private (Vector2 Position, bool Held) _next;
+    private double _menuSince = -1;
+    private bool _menuTapped;
+    private bool _startLevelWritten;
+
+    /// <summary>Puts a driver into the persistent scene; from the next frame on it holds the pointer.</summary>
+    public static AutoplayDriver Install(Engine aEngine, LaunchOptions aOptions)
+    {
+        var go = new GameObject("AutoplayDriver");
+        aEngine.Scenes.DontDestroyOnLoad(go);
+        var driver = go.AddComponent<AutoplayDriver>();
+        driver.StartLevel = aOptions.Level ?? 0;
+        aEngine.Input.PointerOverride = () => driver.IsAlive() ? driver._next : null;
+        A.Log("Autoplay: the game plays its levels with their stored solutions", nameof(AutoplayDriver));
+        return driver;
+    }
+
+    protected override void Update()
+    {
+        double now = Engine.Current!.Time.Time;
+        var registry = GameplayControllsManager.Current;
+        if (registry is null)
+        {
+            Lift();
+            DriveMenu(now);
+            return;
+        }
+        _menuSince = -1;
+        if (registry != _registry)
+        {
+            _registry = registry;
+            _timeline = null;
+            _played = false;
+        }
+        if (_timeline is null)
+        {
+            Lift();
+            var level = registry.GetController<LevelController>()?.CurrentLevel;
+            var draw = registry.GetController<DrawController>();
+            bool ready = registry.GetController<StartController>() is { IsRunning: true } && draw is { IsActive: true, LockDrawByTutorial: false };
+            if (_played || level is null || !ready) return;
+            _timeline = new SolutionTimeline(level.File.Solution);
+            _timelineStart = now;
+        }
+        var sample = _timeline.Sample(now - _timelineStart);
+        _next = (Screen(sample.BoardPoint), sample.Held);
+        if (!sample.Finished) return;
+        _timeline = null;
+        _played = true;
+    }
+
+    private void Lift() => _next = (_next.Position, false);
+
+    /// <summary>On the menu: press its play button as a player would; a menu whose button leads nowhere yet is
+    /// stepped past by opening the level, with a line in the log.</summary>
+    private void DriveMenu(double aNow)
+    {
+        var scenes = Engine.Current!.Scenes;
+        if (!scenes.IsLoaded(SceneNames.Menu)) return;
+        if (_menuSince < 0)
+        {
+            _menuSince = aNow;
+            _menuTapped = false;
+        }
+        if (!_startLevelWritten && StartLevel > 0)
+        {
+            _startLevelWritten = true;
+            SaveBoxLoader.Update(save => save.fakeLevelNumber = StartLevel);
+        }
+        double waited = aNow - _menuSince;
+        if (waited >= MenuWait && !_menuTapped && GameObject.Find("PlayButton") is { } button && UIRoot.Find() is { } root)
+        {
+            _menuTapped = true;
+            var local = root.Transform.InverseTransformPoint(button.Transform.Position);
+            _next = (root.LocalToScreen(new Vector2(local.X, local.Y)), true);
+            return;
+        }
+        if (waited < MenuGiveUp) return;
+        _menuSince = double.MaxValue;
+        A.Warning("Autoplay: the menu's play button opened nothing; opening the level", nameof(AutoplayDriver));
+        GameObject.FindObjectOfType<Kestrix.Game>(true)?.LevelManager?.UnloadCurrentAndLoad(SceneNames.Levels);
+    }
+
+    private static Vector2 Screen(Vector2 aBoardPoint)
+    {
+        if (LevelCamera.Current is not { } camera) return Vector2.Zero;
+        var screen = camera.WorldToScreenPoint(new Vector3(aBoardPoint, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+}
