@@ -99,7 +99,8 @@ public sealed class LevelPlayer : IDisposable
             Press(tap.Points[0]);
             Release();
         }
-        var top = File.Camera.Center + new Vector2(0f, File.Camera.ViewHeight * 0.5f - 0.5f);
+        // Below the HUD strip along the top of the screen, so the scraps never press its buttons.
+        var top = File.Camera.Center + new Vector2(0f, File.Camera.ViewHeight * 0.5f - 2.3f);
         for (int i = 0; Draw.IsActive && i < 10; i++)
         {
             var start = top + new Vector2(i % 2 == 0 ? -2.1f : 1.8f, 0f);

@@ -31,7 +31,7 @@ public static class PickupHud
     /// there is no widget.</summary>
     private static Vector3 WorldAt(Transform? aWidget, Vector2 aFallbackViewport)
     {
-        if (Camera.Main is not { } camera) return new Vector3(0f, 10f, FlightDepth);
+        if (LevelCamera.Current is not { } camera) return new Vector3(0f, 10f, FlightDepth);
         float depth = FlightDepth - camera.Transform.Position.Z;
         if (aWidget is not null && aWidget.GameObject.ActiveInHierarchy && UIRoot.Find() is { } root)
         {

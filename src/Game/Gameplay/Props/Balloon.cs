@@ -43,10 +43,12 @@ public sealed class Balloon : BaseGameplayController
         MouseDownEvent?.Invoke(this);
         float radius = BlastRadius?.LocalScale.X ?? 0f;
         var centre = Transform.Position;
+        // One push per body: a line is one body of many colliders, and would otherwise fly off at many times the force.
+        var pushed = new HashSet<Rigidbody>();
         foreach (var collider in Platform.Runtime.Engine.Current!.Physics.OverlapSphere(centre, radius))
         {
             var body = collider.AttachedRigidbody;
-            if (body is null || body == _body) continue;
+            if (body is null || body == _body || !pushed.Add(body)) continue;
             var away = collider.WorldCenter - centre;
             away.Z = 0f;
             if (away.LengthSquared() < 1e-8f) continue;

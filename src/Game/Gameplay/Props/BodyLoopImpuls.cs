@@ -10,11 +10,18 @@ public sealed class BodyLoopImpuls : BaseGameplayController
     public float MinY = -0.2f;
     public float Force = 5f;
     public bool FixedRotation = true;
+    /// <summary>A prop that bobs by itself from the start; a vampire's bobbing is switched by the vampire.</summary>
+    public bool ActivateOnStart;
 
     private Vector3 _direction;
     private float _upperHeight;
     private float _lowerHeight;
     private Quaternion _startRotation = Quaternion.Identity;
+
+    protected override void Start()
+    {
+        if (ActivateOnStart) Activate();
+    }
 
     public override void Activate()
     {

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Platform.Input;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Runtime;
 
 /// <summary>The marker under the finger while a stroke grows: shown while points are placed, one pose further per
-/// point, at most once every <see cref="frameDelay"/> + 1 physics steps. With developer keys, T freezes the game.</summary>
+/// point, at most once every <see cref="frameDelay"/> + 1 physics steps.</summary>
 public sealed class MarkerCursorController : BaseGameplayController
 {
     public const string MoveState = "MoveMarker";
@@ -71,8 +70,7 @@ public sealed class MarkerCursorController : BaseGameplayController
     protected override void Update()
     {
         var engine = Engine.Current!;
-        if (engine.App.DeveloperMode && engine.Input.GetKeyDown(Key.T)) engine.Time.TimeScale = 0f;
-        if (!IsActive || engine.Time.TimeScale <= 0f || Camera.Main is not { } camera) return;
+        if (!IsActive || engine.Time.TimeScale <= 0f || LevelCamera.Current is not { } camera) return;
         var ray = camera.ScreenPointToRay(engine.Input.PointerPosition);
         if (MathF.Abs(ray.Direction.Z) < 1e-6f) return;
         float along = -ray.Origin.Z / ray.Direction.Z;

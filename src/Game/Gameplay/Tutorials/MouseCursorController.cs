@@ -23,7 +23,7 @@ public sealed class MouseCursorController : Behaviour
     protected override void Update()
     {
         var input = Engine.Current!.Input;
-        if (Hand is null || Camera.Main is not { } camera) return;
+        if (Hand is null || LevelCamera.Current is not { } camera) return;
         var ray = camera.ScreenPointToRay(input.PointerPosition);
         if (MathF.Abs(ray.Direction.Z) > 1e-6f) Hand.Transform.Position = ray.Origin + ray.Direction * (-0.4f - ray.Origin.Z) / ray.Direction.Z;
         if (input.GetKey(Key.Space))
