@@ -26,5 +26,11 @@ var benchmarks = new[]
     }),
 };
 
+if (args.Contains("physics"))
+{
+    Tessaly.Bench.Physics.PhysicsBench.Run();
+    return;
+}
+
 Console.WriteLine($"{FrameBenchmark.MeasuredFrames} frames each after {FrameBenchmark.WarmUpFrames} warm-up frames, 1/60 s per frame");
 foreach (var b in benchmarks) Console.WriteLine(b.Run());

@@ -18,7 +18,7 @@ public abstract class Collider : Component
     internal PhysicsWorld? World;
     internal int Id;
     internal Rigidbody? Owner;
-    internal ColliderShape? Shape;
+    internal RigidBodyShape? Shape;
     internal RigidBody? StaticBody;
     internal bool NeedsShape;
     internal int SyncedVersion = -1;

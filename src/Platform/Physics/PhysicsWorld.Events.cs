@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Platform.Objects;
 
@@ -29,13 +31,38 @@ public sealed partial class PhysicsWorld
     private Dictionary<long, TriggerPair> _triggersNow = new();
     private Dictionary<long, TriggerPair> _triggersLast = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<long> _ordered = new();
 
     private static long PairKey(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
-    /// <summary>Called by Jitter's narrow phase during the step: keep the point, raise nothing yet.</summary>
-    internal void RecordContact(Collider a, Collider b, JVector pointA, JVector pointB, JVector normal, float penetration)
+    /// <summary>Reads the touching pairs from Jitter's arbiters after the step. Every arbiter has a dynamic body,
+    /// and every dynamic body is ours, so walking our bodies finds them all.</summary>
+    private void GatherContacts()
     {
+        _stepContacts.Clear();
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body is null) continue;
+            foreach (var arbiter in body.Contacts)
+            {
+                var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
+                // An arbiter between two of our bodies is seen from both: take it from its first body only.
+                if (other.Tag is Rigidbody && arbiter.Body1 != body) continue;
+                Record(arbiter);
+            }
+        }
+    }
+
+    private void Record(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (ColliderOf(data.Key.Key1) is not { } c1 || ColliderOf(data.Key.Key2) is not { } c2) return;
+        // Key1 is the shape on Body1; check rather than trust.
+        bool oneOnBody1 = c1.Shape?.RigidBody == arbiter.Body1;
+        var a = oneOnBody1 ? c1 : c2;
+        var b = oneOnBody1 ? c2 : c1;
         bool aFirst = a.Id < b.Id;
         long key = PairKey(a, b);
         if (!_stepContacts.TryGetValue(key, out var record))
@@ -43,11 +70,22 @@ public sealed partial class PhysicsWorld
             record = new ContactRecord { First = aFirst ? a : b, Second = aFirst ? b : a };
             _stepContacts[key] = record;
         }
-        if (record.Points.Count >= MaxPointsPerPair) return;
-        // Jitter's normal pushes shape B along it and shape A against it.
-        Vector3 n = normal;
-        var point = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
-        record.Points.Add((point, aFirst ? -n : n, -penetration));
+        JVector origin1 = arbiter.Body1.Position, origin2 = arbiter.Body2.Position;
+        AddPoint(record, data.UsageMask, ContactData.MaskContact0, data.Contact0, origin1, origin2, aFirst);
+        AddPoint(record, data.UsageMask, ContactData.MaskContact1, data.Contact1, origin1, origin2, aFirst);
+        AddPoint(record, data.UsageMask, ContactData.MaskContact2, data.Contact2, origin1, origin2, aFirst);
+        AddPoint(record, data.UsageMask, ContactData.MaskContact3, data.Contact3, origin1, origin2, aFirst);
+    }
+
+    private static void AddPoint(ContactRecord record, uint usage, uint mask, in ContactData.Contact contact, JVector origin1, JVector origin2, bool body1First)
+    {
+        if ((usage & mask) == 0 || record.Points.Count >= MaxPointsPerPair) return;
+        var p1 = (Vector3)(origin1 + contact.RelativePosition1);
+        var p2 = (Vector3)(origin2 + contact.RelativePosition2);
+        // Jitter's normal pushes body 2 along it and body 1 against it.
+        Vector3 n = contact.Normal;
+        float penetration = Vector3.Dot(p1 - p2, n);
+        record.Points.Add(((p1 + p2) * 0.5f, body1First ? -n : n, -penetration));
     }
 
     /// <summary>Triggers are kept out of Jitter's contacts, so their overlaps are found here, after the step.
@@ -63,8 +101,7 @@ public sealed partial class PhysicsWorld
             _world.DynamicTree.Query(_candidates, box);
             foreach (var proxy in _candidates)
             {
-                if (proxy is not ColliderShape otherShape || otherShape.RigidBody is null) continue;
-                var other = otherShape.Collider;
+                if (proxy is not RigidBodyShape otherShape || otherShape.RigidBody is null || ColliderOf(otherShape) is not { } other) continue;
                 if (other == c || other.World != this) continue;
                 if (c.Owner is null && other.Owner is null) continue;
                 if (c.Owner is not null && c.Owner == other.Owner) continue;
@@ -78,7 +115,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool Overlap(ColliderShape a, ColliderShape b)
+    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
         var bodyA = a.RigidBody!;
         var bodyB = b.RigidBody!;
@@ -98,15 +135,23 @@ public sealed partial class PhysicsWorld
             if (!_triggersNow.ContainsKey(key)) SendTrigger(pair, static (b, other) => b.OnTriggerExit(other));
         (_triggersLast, _triggersNow) = (_triggersNow, _triggersLast);
 
-        foreach (var (key, record) in _stepContacts)
+        _ordered.Clear();
+        _ordered.AddRange(_stepContacts.Keys);
+        // Jitter keeps contacts in hash sets: raise them in a fixed order so a replay calls back alike.
+        _ordered.Sort();
+        foreach (var key in _ordered)
         {
+            var record = _stepContacts[key];
             record.FirstOwner = record.First.Owner;
             record.SecondOwner = record.Second.Owner;
             bool stay = _lastContacts.ContainsKey(key);
             SendContact(record, withPoints: true, stay ? static (b, c) => b.OnCollisionStay(c) : static (b, c) => b.OnCollisionEnter(c));
         }
-        foreach (var (key, record) in _lastContacts)
-            if (!_stepContacts.ContainsKey(key)) SendContact(record, withPoints: false, static (b, c) => b.OnCollisionExit(c));
+        _ordered.Clear();
+        foreach (var key in _lastContacts.Keys)
+            if (!_stepContacts.ContainsKey(key)) _ordered.Add(key);
+        _ordered.Sort();
+        foreach (var key in _ordered) SendContact(_lastContacts[key], withPoints: false, static (b, c) => b.OnCollisionExit(c));
         (_lastContacts, _stepContacts) = (_stepContacts, _lastContacts);
         _stepContacts.Clear();
     }
@@ -119,6 +164,8 @@ public sealed partial class PhysicsWorld
 
     private void SendContact(ContactRecord record, bool withPoints, Action<Behaviour, Collision> call)
     {
+        // Most pairs (points on the floor) have nobody listening: build nothing for them.
+        if (!HasReceivers(record.First, record.FirstOwner) && !HasReceivers(record.Second, record.SecondOwner)) return;
         int count = withPoints ? record.Points.Count : 0;
         var forFirst = new ContactPoint[count];
         var forSecond = new ContactPoint[count];
@@ -137,6 +184,16 @@ public sealed partial class PhysicsWorld
     }
 
     private static Vector3 VelocityOf(Rigidbody? rb) => rb?.Body is { } body ? body.Velocity : Vector3.Zero;
+
+    private static bool HasReceivers(Collider side, Rigidbody? owner) =>
+        HasBehaviour(side.GameObject) || (owner is not null && owner.GameObject != side.GameObject && HasBehaviour(owner.GameObject));
+
+    private static bool HasBehaviour(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Behaviour && !c.IsDestroyed) return true;
+        return false;
+    }
 
     private void Send(Collider side, Rigidbody? owner, Action<Behaviour> call)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Platform.Physics;
@@ -22,10 +23,10 @@ public sealed partial class PhysicsWorld
         var hits = new List<RaycastHit>();
         foreach (var proxy in _queryCandidates)
         {
-            if (proxy is not ColliderShape shape || shape.RigidBody is null || !Accepts(shape.Collider, layerMask, triggers)) continue;
+            if (proxy is not RigidBodyShape shape || shape.RigidBody is null || ColliderOf(shape) is not { } c || !Accepts(c, layerMask, triggers)) continue;
             if (!shape.RayCast(origin, direction, out var normal, out float lambda)) continue;
             if (lambda <= 0f || lambda > maxDistance) continue;
-            hits.Add(new RaycastHit(shape.Collider, ray.GetPoint(lambda), normal, lambda));
+            hits.Add(new RaycastHit(c, ray.GetPoint(lambda), normal, lambda));
         }
         hits.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Id.CompareTo(b.Collider.Id));
         return hits.ToArray();
@@ -53,10 +54,10 @@ public sealed partial class PhysicsWorld
         var found = new List<Collider>();
         foreach (var proxy in _queryCandidates)
         {
-            if (proxy is not ColliderShape shape || shape.RigidBody is not { } body || !Accepts(shape.Collider, layerMask, triggers)) continue;
+            if (proxy is not RigidBodyShape shape || shape.RigidBody is not { } body || ColliderOf(shape) is not { } c || !Accepts(c, layerMask, triggers)) continue;
             JQuaternion orientation = body.Orientation;
             JVector position = (Vector3)body.Position - center;
-            if (NarrowPhase.Overlap(sphere, shape, orientation, position)) found.Add(shape.Collider);
+            if (NarrowPhase.Overlap(sphere, shape, orientation, position)) found.Add(c);
         }
         found.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         return found.ToArray();

@@ -16,6 +16,12 @@ public sealed partial class PhysicsWorld
     private bool _structureDirty;
     private bool _syncing;
     private readonly HashSet<Rigidbody> _rebuilt = new();
+    private readonly Dictionary<ulong, Collider> _shapeColliders = new();
+
+    /// <summary>The collider a Jitter shape stands for.</summary>
+    internal Collider? ColliderOf(object? shape) => shape is Shape s ? ColliderOf(s.ShapeId) : null;
+
+    internal Collider? ColliderOf(ulong shapeId) => _shapeColliders.TryGetValue(shapeId, out var c) ? c : null;
 
     internal void MarkStructureChanged() => _structureDirty = true;
 
@@ -65,6 +71,7 @@ public sealed partial class PhysicsWorld
         rb.KeepVelocities();
         foreach (var c in rb.Colliders)
         {
+            if (c.Shape is not null) _shapeColliders.Remove(c.Shape.ShapeId);
             c.Owner = null;
             c.Shape = null;
         }
@@ -145,6 +152,7 @@ public sealed partial class PhysicsWorld
             _world.Remove(c.StaticBody);
             c.StaticBody = null;
         }
+        if (c.Shape is not null) _shapeColliders.Remove(c.Shape.ShapeId);
         c.Shape = null;
     }
 
@@ -162,7 +170,8 @@ public sealed partial class PhysicsWorld
         var body = _world.CreateRigidBody();
         body.Tag = c;
         body.MotionType = MotionType.Static;
-        var shape = new ColliderShape(c, CreateShape(c, scale), c.Center * scale, JMatrix.CreateFromQuaternion(c.ShapeRotation));
+        var shape = Place(CreateShape(c, scale), c.Center * scale, c.ShapeRotation);
+        _shapeColliders[shape.ShapeId] = c;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Position = c.Transform.Position;
         body.Orientation = c.Transform.Rotation;
@@ -214,9 +223,10 @@ public sealed partial class PhysicsWorld
         _rebuilt.Add(rb);
         var body = rb.Body!;
         var oldCentre = (Vector3)body.Position;
+        foreach (var old in body.Shapes) _shapeColliders.Remove(old.ShapeId);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
 
-        var shapes = new List<ColliderShape>(rb.Colliders.Count);
+        var parts = new List<(Collider Collider, RigidBodyShape Shape, Vector3 Offset, Quaternion Rotation)>(rb.Colliders.Count);
         float shapeMass = 0f;
         var centre = Vector3.Zero;
         float friction = 0f, bounce = 0f;
@@ -229,25 +239,29 @@ public sealed partial class PhysicsWorld
             c.BoundRotation = rotation;
             c.BoundScale = scale;
             c.SyncedVersion = c.Transform.Version;
+            var shapeRotation = rotation * c.ShapeRotation;
             var offset = position + Vector3.Transform(c.Center * scale, rotation);
-            var shape = new ColliderShape(c, CreateShape(c, scale), offset, JMatrix.CreateFromQuaternion(rotation * c.ShapeRotation));
-            c.Shape = shape;
-            shapes.Add(shape);
+            var shape = CreateShape(c, scale);
+            parts.Add((c, shape, offset, shapeRotation));
             if (c.IsTrigger) continue;
             shape.CalculateMassInertia(out _, out var com, out float m);
             shapeMass += m;
-            centre += (Vector3)com * m;
+            centre += (offset + Vector3.Transform(com, shapeRotation)) * m;
             friction += c.EffectiveMaterial.Friction;
             bounce += c.EffectiveMaterial.Bounciness;
             solid++;
         }
         if (shapeMass > 0f) centre /= shapeMass;
-        foreach (var shape in shapes) shape.Translation -= (JVector)centre;
 
+        var shapes = new List<RigidBodyShape>(parts.Count);
         var inertia = JSymmetricMatrix.Zero;
-        foreach (var shape in shapes)
+        foreach (var (c, baseShape, offset, rotation) in parts)
         {
-            if (shape.Collider.IsTrigger) continue;
+            var shape = Place(baseShape, offset - centre, rotation);
+            c.Shape = shape;
+            _shapeColliders[shape.ShapeId] = c;
+            shapes.Add(shape);
+            if (c.IsTrigger) continue;
             shape.CalculateMassInertia(out var I, out _, out _);
             inertia = JSymmetricMatrix.Add(inertia, I);
         }
@@ -271,6 +285,14 @@ public sealed partial class PhysicsWorld
         body.Position = newCentre;
         body.Orientation = rot;
         rb.SyncedVersion = rb.Transform.Version;
+        rb.Wake();
+    }
+
+    /// <summary>A shape at an offset and turn within its body; one at the body's centre needs no wrapper, which keeps contacts cheap.</summary>
+    private static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+    {
+        if (offset.LengthSquared() < 1e-12f && Near(rotation, Quaternion.Identity)) return shape;
+        return new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(rotation));
     }
 
     private static void Teleport(Rigidbody rb)

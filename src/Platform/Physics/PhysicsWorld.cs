@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.LinearMath;
+using Platform.Diagnostics;
 using Platform.Runtime;
 
 namespace Platform.Physics;
@@ -26,9 +28,7 @@ public sealed partial class PhysicsWorld
         {
             AllowDeactivation = false,
         };
-        var filter = new CollisionFilter(this);
-        _world.BroadPhaseFilter = filter;
-        _world.NarrowPhaseFilter = filter;
+        _world.BroadPhaseFilter = new CollisionFilter(this);
         StepSeconds = engine.Time.FixedDeltaTime;
     }
 
@@ -63,10 +63,10 @@ public sealed partial class PhysicsWorld
         Sync();
         _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / MaxSolverStep - 1e-4f));
         BeginKinematicMoves(dt);
-        _stepContacts.Clear();
         _world.Step(dt, false);
-        EndKinematicMoves();
+        GatherContacts();
         WriteBack();
+        EndKinematicMoves();
         FindTriggerOverlaps();
         StepCount++;
         RaiseEvents();
@@ -92,6 +92,7 @@ public sealed partial class PhysicsWorld
                 var axis = s < 1e-6f ? Vector3.Zero : new Vector3(delta.X, delta.Y, delta.Z) / s;
                 rb.Body.AngularVelocity = axis * (angle / dt);
             }
+            if (rb.MoveTarget is not null || rb.RotateTarget is not null) rb.Wake();
         }
     }
 
@@ -101,8 +102,8 @@ public sealed partial class PhysicsWorld
         {
             if (rb.Body is null || (rb.MoveTarget is null && rb.RotateTarget is null)) continue;
             // A move lasts one step; the body then rests where it was sent.
-            if (rb.MoveTarget is not null) rb.Body.Velocity = Jitter2.LinearMath.JVector.Zero;
-            if (rb.RotateTarget is not null) rb.Body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            if (rb.MoveTarget is not null) rb.Body.Velocity = JVector.Zero;
+            if (rb.RotateTarget is not null) rb.Body.AngularVelocity = JVector.Zero;
             rb.MoveTarget = null;
             rb.RotateTarget = null;
         }
@@ -121,12 +122,24 @@ public sealed partial class PhysicsWorld
                 && rb.Transform.Version == rb.SyncedVersion)
                 continue;
             Quaternion rotation = body.Orientation;
+            if (!IsFinite(body.Position) || !IsFinite(body.Velocity) || !IsFinite(body.AngularVelocity)
+                || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+            {
+                // A solver blow-up must not spread into the scene: the object keeps its last good pose.
+                PlatformLog.Warning($"Physics lost track of {rb.GameObject.Name} (not a number); it is put back and stopped");
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                Teleport(rb);
+                continue;
+            }
             var position = (Vector3)body.Position - Vector3.Transform(rb.ComLocal, rotation);
             rb.Transform.SetPositionAndRotation(position, rotation);
             rb.SyncedVersion = rb.Transform.Version;
             foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
         }
     }
+
+    private static bool IsFinite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void Guard(Action action, object where)
     {

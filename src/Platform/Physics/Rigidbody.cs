@@ -52,6 +52,7 @@ public sealed class Rigidbody : Component
             }
             Body.MotionType = ToMotionType(value);
             Body.EnableCcd = _collisionDetection != CollisionDetectionMode.Discrete;
+            Wake();
         }
     }
 
@@ -122,7 +123,9 @@ public sealed class Rigidbody : Component
         {
             if (_kind == RigidbodyKind.Static) return;
             _velocity = value;
-            if (Body is not null) Body.Velocity = value;
+            if (Body is null) return;
+            Body.Velocity = value;
+            Wake();
         }
     }
 
@@ -134,7 +137,9 @@ public sealed class Rigidbody : Component
         {
             if (_kind == RigidbodyKind.Static) return;
             _angularVelocity = value;
-            if (Body is not null) Body.AngularVelocity = value;
+            if (Body is null) return;
+            Body.AngularVelocity = value;
+            Wake();
         }
     }
 
@@ -247,6 +252,13 @@ public sealed class Rigidbody : Component
             Body.Velocity = _velocity;
             Body.AngularVelocity = _angularVelocity;
         }
+        Wake();
+    }
+
+    /// <summary>Jitter puts bodies to rest on some changes and wakes them a step late; sleeping is off here, so wake at once.</summary>
+    internal void Wake()
+    {
+        if (Body is not null && _kind != RigidbodyKind.Static && !Body.IsActive) Body.SetActivationState(true);
     }
 
     /// <summary>Remembers the velocities while the body is out of the world.</summary>

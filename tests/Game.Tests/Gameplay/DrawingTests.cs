@@ -108,3 +108,26 @@ public class DrawingTests
         Assert.Equal(1, player.Ink.GetStarsTaken());
     }
 }
+
+public class WeldUndoTests
+{
+    [Fact]
+    public void A_tap_on_an_older_line_leaves_that_line_whole_and_uses_no_move()
+    {
+        using var player = LevelPlayer.Open(6);
+        player.Line(new Vector2(-0.3f, 0.1f), new Vector2(0.3f, 0.1f));
+        player.Game.RunSeconds(0.5f);
+        var points = player.Draw.DrawPointsList.ToList();
+        var onIt = points[3].Transform.Position;
+        player.Press(new Vector2(onIt.X, onIt.Y));
+        player.Release();
+        player.Game.RunSeconds(0.3f);
+        Assert.All(points, p => Assert.True(p.IsAlive()));
+        Assert.All(points, p => Assert.NotNull(p.GetComponent<SphereCollider>()!.AttachedRigidbody));
+        Assert.Single(points.Select(p => p.GetComponent<SphereCollider>()!.AttachedRigidbody).Distinct());
+        Assert.False(points[0].GetComponent<SphereCollider>()!.AttachedRigidbody!.IsKinematic);
+        Assert.Equal(points.Count, player.Draw.DrawPointsList.Count);
+        Assert.Equal(1, player.Ink.Meter.Moves);
+        Assert.False(player.Draw.IsLinesOver);
+    }
+}

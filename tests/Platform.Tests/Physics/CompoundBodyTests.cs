@@ -98,6 +98,26 @@ public class CompoundBodyTests
         Assert.Equal(4, line.AttachedColliders.Count);
     }
 
+    [Fact]
+    public void A_copied_point_template_gets_a_body_and_collider_of_its_own()
+    {
+        var s = new PhysicsScene();
+        var template = s.Ball("template", new Vector3(0, 5, 0), 0.15f);
+        var templateBody = s.Body(template, RigidbodyKind.Kinematic);
+        s.Steps(1);
+
+        var copy = GameObject.Instantiate(template);
+        copy.Transform.Position = new Vector3(3, 5, 0);
+        copy.GetComponent<Rigidbody>()!.IsKinematic = false;
+        s.Steps(20);
+
+        Assert.NotSame(templateBody, copy.GetComponent<Collider>()!.AttachedRigidbody);
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<Collider>()!.AttachedRigidbody);
+        Assert.Equal(5f, template.Transform.Position.Y, 4);
+        Assert.True(copy.Transform.Position.Y < 4.5f);
+        Assert.Equal(2, s.World.OverlapSphere(new Vector3(1.5f, 5, 0), 10f).Length);
+    }
+
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

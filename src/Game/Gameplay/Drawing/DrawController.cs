@@ -251,9 +251,7 @@ public sealed partial class DrawController : BaseGameplayController
         }
         LastDrawPoint?.RemoveLineRender();
         _lineBody.IsKinematic = _staticLine;
-        // Swept contacts on a long compound line drive the solver to NaN within seconds of bees pushing on it; the
-        // points overlap by a third, so discrete contacts already keep bees and bodies out.
-        _lineBody.CollisionDetection = CollisionDetectionMode.Discrete;
+        _lineBody.CollisionDetection = _staticLine ? CollisionDetectionMode.ContinuousSpeculative : CollisionDetectionMode.ContinuousDynamic;
         ApplyMassColliders(_lineRoot!);
         ResetStroke();
     }

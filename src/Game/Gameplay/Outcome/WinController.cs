@@ -51,7 +51,7 @@ public sealed class WinController : BaseGameplayController
         Deactivate();
         if (Confeti is not null)
         {
-            if (LevelCamera.Current is { } camera) Confeti.Transform.Position = camera.ViewportToWorldPoint(new System.Numerics.Vector3(0.5f, 0.05f, -camera.Transform.Position.Z));
+            if (LevelCamera.Current is { } camera) Confeti.Transform.Position = camera.ViewportToWorldPoint(new System.Numerics.Vector3(0.5f, 0.3f, -camera.Transform.Position.Z - 1f));
             Confeti.SetActive(true);
             foreach (var burst in Confeti.GetComponentsInChildren<ParticleBurst>()) burst.Emit();
         }
