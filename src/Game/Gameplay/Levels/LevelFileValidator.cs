@@ -34,7 +34,7 @@ public static class LevelFileValidator
             if (aLevel.Hives[i].BeeCount < 0) return $"hives[{i}].beeCount must not be negative";
         if (LevelExtrasValidator.FirstProblem(aLevel) is { } extrasProblem) return extrasProblem;
         if (aLevel.Hives.Count > 0 && !aLevel.Characters.Any(c => c.AttackTarget) && aLevel.Vampires.Count == 0)
-            return "a level with hives needs a character or a vampire the bees attack";
+            return "a level with hives needs a character the bees attack, or a vampire";
         for (int i = 0; i < aLevel.DrawTutorials.Count; i++)
             if (aLevel.DrawTutorials[i].Points is not { Count: >= 2 }) return $"drawTutorials[{i}].points needs two points or more";
         return Solution(aLevel.Solution);
