@@ -94,6 +94,8 @@ public sealed class LevelPlayer : IDisposable
     /// corner, so nothing shields anyone.</summary>
     public void PlayWithoutShield()
     {
+        // The first level's lesson holds the character asleep until its hint shows.
+        Game.RunUntil(() => !Platform.Objects.GameObject.FindObjectsOfType<Character>().Any(c => c.LockWakeupByTutorial), 300);
         foreach (var tap in File.Solution.Strokes.Where(s => s.Points.Count == 1))
         {
             Press(tap.Points[0]);
