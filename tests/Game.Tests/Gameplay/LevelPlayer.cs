@@ -36,8 +36,9 @@ public sealed class LevelPlayer : IDisposable
     /// <summary>Runs until the level scene's start controller has let the outcome controllers run.</summary>
     public bool RunUntilRunning()
     {
+        // The first level's lesson keeps drawing locked until the character is woken: that lock is part of play.
         bool running = Game.RunUntil(() => Registry?.GetController<StartController>() is { IsRunning: true } && Registry.GetController<DrawController>() is
-            { IsActive: true, LockDrawByTutorial: false }, 2000);
+            { IsActive: true } draw && (!draw.LockDrawByTutorial || Platform.Objects.GameObject.FindObjectOfType<TutorialController>() is { IsActive: true }), 2000);
         Game.Step(2);
         return running;
     }
