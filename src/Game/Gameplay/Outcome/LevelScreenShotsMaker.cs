@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Objects;
 
 /// <summary>Saves the picture of a won level for the level selector.</summary>
@@ -5,11 +6,9 @@ public sealed class LevelScreenShotsMaker : Behaviour
 {
     public int resWidth = 232;
     public int resHeight = 292;
+    public string filePath = "Assets/Resources/LevelScreenShots/LevelCompleted/";
     public string fileName = "levelCompleted_";
 
-    /// <summary>Renders the main camera into a picture file; the window host puts its renderer here.</summary>
-    public static Action<string, int, int>? SavePicture;
-
     public void Create(int aNumLevel) =>
-        SavePicture?.Invoke(fileName + aNumLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png", resWidth, resHeight);
+        GameData.Current?.SaveScreenshot(filePath, fileName + aNumLevel.ToString(CultureInfo.InvariantCulture) + ".png", resWidth, resHeight);
 }
