@@ -45,6 +45,7 @@ public sealed class Balloon : BaseGameplayController
         var centre = Transform.Position;
         // One push per body: a line is one body of many colliders, and would otherwise fly off at many times the force.
         var pushed = new HashSet<Rigidbody>();
+        float step = Platform.Runtime.Engine.Current!.Time.FixedDeltaTime;
         foreach (var collider in Platform.Runtime.Engine.Current!.Physics.OverlapSphere(centre, radius))
         {
             var body = collider.AttachedRigidbody;
@@ -52,7 +53,8 @@ public sealed class Balloon : BaseGameplayController
             var away = collider.WorldCenter - centre;
             away.Z = 0f;
             if (away.LengthSquared() < 1e-8f) continue;
-            body.AddForce(Vector3.Normalize(away) * BlastForce);
+            // The blast is a force for one physics step, given at once so the press frame's physics sees it.
+            body.AddForce(Vector3.Normalize(away) * BlastForce * step, ForceMode.Impulse);
         }
         if (BlastEffect is not null)
         {
