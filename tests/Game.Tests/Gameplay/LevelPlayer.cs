@@ -38,7 +38,7 @@ public sealed class LevelPlayer : IDisposable
     {
         // The first level's lesson keeps drawing locked until the character is woken: that lock is part of play.
         bool running = Game.RunUntil(() => Registry?.GetController<StartController>() is { IsRunning: true } && Registry.GetController<DrawController>() is
-            { IsActive: true } draw && (!draw.LockDrawByTutorial || Platform.Objects.GameObject.FindObjectOfType<TutorialController>() is { IsActive: true }), 2000);
+            { IsActive: true } draw && (!draw.LockDrawByTutorial || TutorialController.IsTeaching), 2000);
         Game.Step(2);
         return running;
     }

@@ -14,6 +14,9 @@ public sealed class TutorialController : BaseGameplayController
 
     private bool _drawHintShown;
 
+    /// <summary>Whether the lesson is running: its lock on drawing is part of play, not a pause.</summary>
+    public static bool IsTeaching => GameObject.FindObjectOfType<TutorialController>() is { IsActive: true };
+
     /// <summary>The steps reached, in order, for tests and the log.</summary>
     public List<string> Steps { get; } = new();
 
