@@ -27,6 +27,8 @@ public sealed record LaunchOptions
     /// <summary>Show the widget gallery instead of the game (every widget kind once, for screenshots).</summary>
     public bool Gallery { get; init; }
     public bool Help { get; init; }
+    /// <summary>Developer aid: opens one screen of the game by name once it has started (see README).</summary>
+    public string? ShowScreen { get; init; }
 
     public const string Usage =
         "Usage: Tessaly [options]\n" +
@@ -39,6 +41,8 @@ public sealed record LaunchOptions
         "  --autoplay           play levels with their stored solutions\n" +
         "  --headless           run without a window for --frames frames, then exit\n" +
         "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
+        "  --show-screen NAME   open one screen once started (lobby, hud, debriefing, debriefing-newelement,\n" +
+        "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins)\n" +
         "  --gallery            show the widget gallery instead of the game\n" +
         "  --help               show this text";
 
@@ -83,6 +87,10 @@ public sealed record LaunchOptions
                 case "--frames":
                     if (!TakeInt(args, ref i, name, inline, out var frames, out error)) return false;
                     options = options with { Frames = frames };
+                    break;
+                case "--show-screen":
+                    if (!TakeValue(args, ref i, name, inline, out var screen, out error)) return false;
+                    options = options with { ShowScreen = screen };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;

@@ -64,7 +64,7 @@ public sealed class WinController : BaseGameplayController
         {
             // A bonus win would overwrite the picture of the main level with the same number.
             if (!bonus && LevelController is not null && LevelController.TotalLevels >= winLevel) LevelScreenShotsMaker?.Create(winLevel);
-            DebriefingStandIn.Show(this, DrawLine?.GetStarsTaken() ?? 1);
+            Kestrix.DebriefingController.ShowCurrentDebriefing();
         });
         StatsWrapper.Track(TrackId.LevelCompleted);
         EventLevelCompleted?.Invoke();

@@ -104,16 +104,16 @@ public static class ScreenSprites
         c.Line(new(60, 4), new(60, 76), aThickness, aColor);
     }
 
-    // The wheel is a half ring of coloured sectors; the factors table of the view matches these colours.
+    // The wheel is an 80-degree arc of coloured sectors; the factors table of the view matches these colours.
     private static void RegisterWheel()
     {
         var c = new PixelCanvas(400, 220);
         var centre = new Vector2(200, 210);
-        Color[] sectors = { Palette.Blue, Palette.Green, Palette.Gold, Palette.Orange, Palette.Red, Palette.Orange, Palette.Gold, Palette.Green, Palette.Blue };
-        c.Fill(p => ShapeDistance.Ring(p, centre, 160, 96), Palette.Ink, new Rect(0, 0, 400, 220));
-        for (int i = 0; i < sectors.Length; i++)
+        Color[] sectors = { Palette.Blue, Palette.Green, Palette.Red, Palette.Green, Palette.Blue };
+                for (int i = 0; i < sectors.Length; i++)
         {
-            float a0 = MathF.PI + i * MathF.PI / sectors.Length, a1 = a0 + MathF.PI / sectors.Length;
+            const float arc = 80f * MathF.PI / 180f;
+            float a0 = -MathF.PI / 2f - arc / 2f + i * arc / sectors.Length, a1 = a0 + arc / sectors.Length;
             var wedge = new List<Vector2>();
             for (int k = 0; k <= 8; k++)
             {

@@ -12,7 +12,7 @@ public class KeysBar : UIElement
     public const int MaxKeys = 3;
 
     public string activeSprite = "icon_key";
-    public string inactiveSprite = "icon_key_empty";
+    public string inactiveSprite = "icon_key";
     public UISprite[] keys = Array.Empty<UISprite>();
     public Transform? StartPosition;
     public Transform? SecondPosition;

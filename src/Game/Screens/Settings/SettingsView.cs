@@ -1,6 +1,123 @@
+using System.Numerics;
+using Platform.Tweens;
+using Platform.Widgets;
+
 namespace Kestrix;
 
-/// <summary>The view of <see cref="SettingsController"/>.</summary>
-public class SettingsView : UIElement
+/// <summary>The settings panel: sound and vibration switches, the rate button, the version line and the hidden
+/// developer area.</summary>
+public class SettingsView : ScreenView
 {
+    public event Action? EventClose;
+    public event Action? EventRateUs;
+    public event Action? EventSecret;
+    public event Action? EventOpen_2;
+    public event Action? EventOpen_3;
+    public event Action? EventAutotest;
+    public event Action? EventConsol;
+    public event Action<SettingsToggle>? EventToggleSounds;
+    public event Action<SettingsToggle>? EventToggleVibro;
+    /// <summary>Developer entries that open the screens no flow of the game opens.</summary>
+    public event Action<string>? EventDeveloperScreen;
+
+    public UIWidget? top;
+    public UIWidget? popup;
+    public UISprite? background;
+    public UILabel? lblVersion;
+    public UIButtonTrigger? btnClose, btnRateUs, btnSecret, btnOpen_2, btnOpen_3, btnAutotest, btnConsol;
+    public SettingsToggle? toggleSounds;
+    public SettingsToggle? toggleVibro;
+    /// <summary>The developer area's screen buttons, revealed with the other developer buttons.</summary>
+    public List<(string Screen, UIButtonTrigger Button)> developerScreens = new();
+
+    private bool _hasHandlers;
+    private readonly Dictionary<UIButtonTrigger, Action> _screenClicks = new();
+
+    public void SetVersion(string aText)
+    {
+        if (lblVersion is not null) lblVersion.Text = aText;
+    }
+
+    public void ShowDeveloperButtons(bool aShow)
+    {
+        btnAutotest?.GameObject.SetActive(aShow);
+        btnOpen_2?.GameObject.SetActive(aShow);
+        btnOpen_3?.GameObject.SetActive(aShow);
+        foreach (var (_, button) in developerScreens) button.GameObject.SetActive(aShow);
+    }
+
+    public void Show()
+    {
+        AttachHandlers();
+        ShowDeveloperButtons(false);
+        btnConsol?.GameObject.SetActive(false);
+        Active = true;
+        if (btnClose is not null)
+        {
+            btnClose.Alpha = 1f;
+            btnClose.Active = true;
+        }
+        background?.DoAlpha(0f, 0.75f, 0.25f).SetEase(Ease.OutSine);
+        popup?.DoAlpha(0f, 1f, 0.25f).SetDelay(0.25f).SetEase(Ease.OutSine);
+        popup?.DoScale(new Vector3(0.5f), Vector3.One, 0.25f).SetDelay(0.25f).SetEase(Ease.OutBack);
+        if (top is null) return;
+        top.DoAlpha(0f, 1f, 0.5f).SetDelay(0.25f).SetEase(Ease.OutSine);
+        top.DoPosition(TopAway(top), TopRest(top), 0.5f).SetEase(Ease.OutCubic);
+    }
+
+    public void Hide()
+    {
+        DetachHandlers();
+        background?.DoAlpha(0f, 0.25f).SetDelay(0.1f).SetEase(Ease.InSine);
+        popup?.DoAlpha(0f, 0.25f).SetEase(Ease.OutSine);
+        popup?.DoScale(new Vector3(0.5f), 0.25f).SetEase(Ease.InSine);
+        if (top is null)
+        {
+            Active = false;
+            return;
+        }
+        top.DoAlpha(0f, 0.25f).SetDelay(0.1f).SetEase(Ease.InSine);
+        top.DoPosition(TopAway(top), 0.5f).SetDelay(0.1f).SetEase(Ease.InCubic).OnComplete(() => Active = false);
+    }
+
+    public override void UpdateVisual(Vector2 aSize, float aScale)
+    {
+        if (top is not null) top.Transform.LocalPosition = TopRest(top);
+    }
+
+    private void AttachHandlers()
+    {
+        if (_hasHandlers) return;
+        _hasHandlers = true;
+        Bind(btnClose, () => EventClose?.Invoke());
+        Bind(btnRateUs, () => EventRateUs?.Invoke());
+        Bind(btnSecret, () => EventSecret?.Invoke());
+        Bind(btnOpen_2, () => EventOpen_2?.Invoke());
+        Bind(btnOpen_3, () => EventOpen_3?.Invoke());
+        Bind(btnAutotest, () => EventAutotest?.Invoke());
+        Bind(btnConsol, () => EventConsol?.Invoke());
+        foreach (var (screen, button) in developerScreens) Bind(button, () => EventDeveloperScreen?.Invoke(screen));
+        if (toggleSounds is not null) toggleSounds.EventChange += SoundsChange;
+        if (toggleVibro is not null) toggleVibro.EventChange += VibroChange;
+    }
+
+    private void DetachHandlers()
+    {
+        if (!_hasHandlers) return;
+        _hasHandlers = false;
+        foreach (var (button, click) in _screenClicks) button.EventClick -= click;
+        _screenClicks.Clear();
+        if (toggleSounds is not null) toggleSounds.EventChange -= SoundsChange;
+        if (toggleVibro is not null) toggleVibro.EventChange -= VibroChange;
+    }
+
+    private void Bind(UIButtonTrigger? aButton, Action aClick)
+    {
+        if (aButton is null) return;
+        aButton.EventClick += aClick;
+        _screenClicks[aButton] = aClick;
+    }
+
+    private void SoundsChange(SettingsToggle aToggle) => EventToggleSounds?.Invoke(aToggle);
+    private void VibroChange(SettingsToggle aToggle) => EventToggleVibro?.Invoke(aToggle);
 }

@@ -15,6 +15,7 @@ public static class GameBoot
     {
         Register(aEngine, aOptions);
         aEngine.Scenes.LoadNow(StartScene.Name);
+        if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
         if (aOptions.Autoplay) AutoplayDriver.Install(aEngine, aOptions);
         return GameObject.FindObjectOfType<Game>(true);
     }

@@ -20,4 +20,20 @@ public sealed class RateStatusPreset
             s = (s + Step) * StepKoeff;
         }
     }
+
+    /// <summary>The highest status whose threshold the stars reach; item 0 when none does or the list is empty.</summary>
+    public RateStatusItem GetCurrentRateStatusItem(float aCountStars)
+    {
+        for (int i = ListRateStatus.Length - 1; i >= 0; i--)
+            if (aCountStars >= ListRateStatus[i].StarCount) return ListRateStatus[i];
+        return ListRateStatus.Length > 0 ? ListRateStatus[0] : default;
+    }
+
+    /// <summary>The first status the stars have not reached yet; the last one when all are reached.</summary>
+    public RateStatusItem GetNextRateStatusItem(float aCountStars)
+    {
+        foreach (var item in ListRateStatus)
+            if (aCountStars < item.StarCount) return item;
+        return ListRateStatus.Length > 0 ? ListRateStatus[^1] : default;
+    }
 }

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using Mosswork.Core;
+using Platform.Objects;
+using Platform.Runtime;
+
+namespace Kestrix;
+
+/// <summary>Developer aid behind --show-screen: once the game has started it opens one screen by name, inside a level
+/// when the screen belongs to one, so a screenshot can show it.</summary>
+public sealed class ScreenShowcase : Behaviour
+{
+    public static readonly string[] Names =
+    {
+        "lobby", "hud", "debriefing", "debriefing-newelement", "debriefing-intellect", "gameover", "settings", "settings-dev", "rateus", "toast", "coins",
+    };
+
+    public string Screen = "";
+
+    public static void Attach(string aScreen)
+    {
+        if (!Names.Contains(aScreen))
+        {
+            A.Warning("Unknown screen `" + aScreen + "`; known: " + string.Join(", ", Names) + ".", nameof(ScreenShowcase));
+            return;
+        }
+        var holder = new GameObject("ScreenShowcase");
+        Engine.Current?.Scenes.DontDestroyOnLoad(holder);
+        holder.AddComponent<ScreenShowcase>().Screen = aScreen;
+    }
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        var game = GameObject.FindObjectOfType<Game>(true);
+        var levels = game?.LevelManager;
+        while (levels is null || levels.LastScene != SceneNames.Menu || !levels.IsLevelLoaded) yield return null;
+        SaveBoxLoader.Update(s =>
+        {
+            s.hasRateUs = 2;
+            if (s.fakeLevelNumber < 6) s.fakeLevelNumber = 6;
+            if (s.coins < 250) s.coins = 250;
+        });
+        var menu = MosEngine.Get<Menu>()!;
+        if (Screen is "settings" or "settings-dev" or "rateus" or "toast")
+        {
+            OpenMenuScreen(menu);
+            yield break;
+        }
+        levels.UnloadCurrentAndLoad(SceneNames.Levels);
+        while (levels.LastScene != SceneNames.Levels || !levels.IsLevelLoaded) yield return null;
+        yield return new WaitSeconds(Screen == "lobby" ? 0.2f : 1.2f);
+        OpenLevelScreen(menu);
+    }
+
+    private void OpenMenuScreen(Menu aMenu)
+    {
+        switch (Screen)
+        {
+            case "settings":
+                aMenu.GetController<SettingsController>()?.Show();
+                break;
+            case "settings-dev":
+                var settings = aMenu.GetController<SettingsController>();
+                settings?.Show();
+                for (int i = 0; i < SettingsController.SecretTaps; i++) settings?.SecretHandler();
+                break;
+            case "rateus":
+                aMenu.GetController<RateUsController>()?.Show();
+                break;
+            case "toast":
+                LevelFlow.Notify(DebriefingController.NotReadyText);
+                break;
+        }
+    }
+
+    private void OpenLevelScreen(Menu aMenu)
+    {
+        switch (Screen)
+        {
+            case "debriefing":
+                aMenu.GetController<DebriefingController>()?.Show();
+                break;
+            case "debriefing-newelement":
+                aMenu.GetController<DebriefingNewElementController>()?.Show();
+                break;
+            case "debriefing-intellect":
+                aMenu.GetController<DebriefingIntellectController>()?.Show();
+                break;
+            case "gameover":
+                aMenu.GetController<GameOverController>()?.Show();
+                break;
+            case "coins":
+                var hud = aMenu.GetController<InGameController>();
+                aMenu.GetController<FlyingCoinsController>()?.SpawnCoins(20, new Vector3(0f, -200f, 0f), hud?.GetCashBarPosition() ?? Vector3.Zero);
+                break;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Kestrix;
+using Platform.Audio;
+using Tessaly.Game.Services.Desktop;
+
+namespace Game.Tests;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void Switches_start_on_act_at_once_and_persist_across_a_restart()
+    {
+        using var game = GameTestHost.Boot();
+        Assert.True(game.RunUntilLoaded(SceneNames.Menu));
+        var settings = game.Menu.GetController<SettingsController>()!;
+        settings.Show();
+        var view = settings.View!;
+        Assert.True(view.toggleSounds!.Value);
+        Assert.True(view.toggleVibro!.Value);
+
+        settings.ToggleSoundsHandler(view.toggleSounds);
+        settings.ToggleVibroHandler(view.toggleVibro);
+        Assert.True(AudioMixer.Current!.GetFloat(SettingsController.VolumeParameter, out var db));
+        Assert.Equal(AudioMixer.SilentDb, db);
+        Assert.False(Haptics.Enabled);
+
+        game.Relaunch();
+        Assert.True(game.RunUntilLoaded(SceneNames.Menu));
+        Assert.True(AudioMixer.Current!.GetFloat(SettingsController.VolumeParameter, out db));
+        Assert.Equal(AudioMixer.SilentDb, db);
+        Assert.False(Haptics.Enabled);
+        var again = game.Menu.GetController<SettingsController>()!;
+        again.Show();
+        Assert.False(again.View!.toggleSounds!.Value);
+        Assert.False(again.View.toggleVibro!.Value);
+
+        again.ToggleSoundsHandler(again.View.toggleSounds);
+        again.ToggleVibroHandler(again.View.toggleVibro);
+        Assert.True(AudioMixer.Current!.GetFloat(SettingsController.VolumeParameter, out db));
+        Assert.Equal(SettingsController.VolumeOn, db);
+        Assert.True(Haptics.Enabled);
+    }
+
+    [Fact]
+    public void Developer_buttons_need_every_secret_tap_within_one_opening()
+    {
+        using var game = GameTestHost.Boot();
+        Assert.True(game.RunUntilLoaded(SceneNames.Menu));
+        var settings = game.Menu.GetController<SettingsController>()!;
+        settings.Show();
+        for (int i = 0; i < SettingsController.SecretTaps - 1; i++) settings.SecretHandler();
+        Assert.False(settings.View!.btnOpen_2!.GameObject.ActiveSelf);
+        settings.CloseHandler();
+        game.RunSeconds(1f);
+        settings.Show();
+        settings.SecretHandler();
+        Assert.False(settings.View.btnOpen_2.GameObject.ActiveSelf);
+        for (int i = 0; i < SettingsController.SecretTaps - 1; i++) settings.SecretHandler();
+        Assert.True(settings.View.btnOpen_2.GameObject.ActiveSelf);
+        Assert.True(settings.View.developerScreens.All(d => d.Button.GameObject.ActiveSelf));
+    }
+}
