@@ -41,7 +41,7 @@ public class CameraAndTutorialTests
     [Fact]
     public void The_first_level_teaches_waking_then_drawing_and_opens_drawing_only_once_the_finger_lifts()
     {
-        using var player = LevelPlayer.Open(1);
+        using var player = LevelPlayer.Open(1, aKeepLesson: true);
         var tutorial = GameObject.FindObjectOfType<TutorialController>()!;
         var character = player.Get<CharactersController>().CharactersList[0];
         // Before the wake hint: a press on the board draws nothing, and the character stays asleep.

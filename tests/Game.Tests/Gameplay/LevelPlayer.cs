@@ -13,7 +13,8 @@ public sealed class LevelPlayer : IDisposable
 
     private LevelPlayer(GameTestHost aGame) => Game = aGame;
 
-    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null, bool aDev = false, bool aOpenOnly = false)
+    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null, bool aDev = false, bool aOpenOnly = false,
+        bool aKeepLesson = false)
     {
         var game = GameTestHost.Boot(new LaunchOptions { Dev = aDev }, store =>
         {
@@ -30,7 +31,21 @@ public sealed class LevelPlayer : IDisposable
         FailController.CountFails = 0;
         game.LevelManager.UnloadCurrentAndLoad(SceneNames.Levels);
         if (!aOpenOnly) Assert.True(player.RunUntilRunning(), "the level did not start running");
+        if (!aOpenOnly && !aKeepLesson) player.CompleteLesson();
         return player;
+    }
+
+    /// <summary>Goes through the first level's lesson as a player would: waits for the wake hint, taps the character
+    /// and lifts, so the level plays on like any other.</summary>
+    public void CompleteLesson()
+    {
+        if (!TutorialController.IsTeaching) return;
+        var tutorial = Platform.Objects.GameObject.FindObjectOfType<TutorialController>()!;
+        Assert.True(Game.RunUntil(() => tutorial.Steps.Contains("wake hint"), 300), "the lesson's wake hint never showed");
+        Press(new Vector2(tutorial.Character!.Transform.Position.X, tutorial.Character.Transform.Position.Y));
+        Release();
+        Assert.True(Game.RunUntil(() => !Draw.LockDrawByTutorial, 60), "the lesson did not open drawing");
+        Game.Step(2);
     }
 
     /// <summary>Runs until the level scene's start controller has let the outcome controllers run.</summary>

@@ -41,6 +41,8 @@ public class VampireTests
         using var player = LevelPlayer.Open(WaypointLevel);
         var vampire = OnlyVampire(player);
         var win = player.Get<WinController>();
+        // No bees: nothing stings the vampire dead before the countdown ends.
+        foreach (var hive in GameObject.FindObjectsOfType<Beehive>()) hive.BeeCount = 0;
         player.Play(player.File.Solution);
         Assert.True(player.Game.RunUntil(() => vampire.Mode == Vampire.ModeId.Attack, 1500), "the vampire never attacked");
         Assert.False(win.HasExecuted, "the countdown won with a vampire alive");
