@@ -16,7 +16,8 @@ public sealed class LevelPlayer : IDisposable
     /// <summary>Plays the levels of a game already booted (a journey through many levels on one install).</summary>
     public static LevelPlayer Attach(GameTestHost aGame) => new(aGame);
 
-    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null, bool aDev = false, bool aOpenOnly = false)
+    public static LevelPlayer Open(int aLevel, Action<Platform.Preferences.IPreferences>? aSeed = null, bool aDev = false, bool aOpenOnly = false,
+        bool aKeepLesson = false)
     {
         var game = GameTestHost.Boot(new LaunchOptions { Dev = aDev }, store =>
         {
@@ -33,14 +34,29 @@ public sealed class LevelPlayer : IDisposable
         FailController.CountFails = 0;
         game.LevelManager.UnloadCurrentAndLoad(SceneNames.Levels);
         if (!aOpenOnly) Assert.True(player.RunUntilRunning(), "the level did not start running");
+        if (!aOpenOnly && !aKeepLesson) player.CompleteLesson();
         return player;
+    }
+
+    /// <summary>Goes through the first level's lesson as a player would: waits for the wake hint, taps the character
+    /// and lifts, so the level plays on like any other.</summary>
+    public void CompleteLesson()
+    {
+        if (!TutorialController.IsTeaching) return;
+        var tutorial = Platform.Objects.GameObject.FindObjectOfType<TutorialController>()!;
+        Assert.True(Game.RunUntil(() => tutorial.Steps.Contains("wake hint"), 300), "the lesson's wake hint never showed");
+        Press(new Vector2(tutorial.Character!.Transform.Position.X, tutorial.Character.Transform.Position.Y));
+        Release();
+        Assert.True(Game.RunUntil(() => !Draw.LockDrawByTutorial, 60), "the lesson did not open drawing");
+        Game.Step(2);
     }
 
     /// <summary>Runs until the level scene's start controller has let the outcome controllers run.</summary>
     public bool RunUntilRunning()
     {
+        // The first level's lesson keeps drawing locked until the character is woken: that lock is part of play.
         bool running = Game.RunUntil(() => Registry?.GetController<StartController>() is { IsRunning: true } && Registry.GetController<DrawController>() is
-            { IsActive: true, LockDrawByTutorial: false }, 2000);
+            { IsActive: true } draw && (!draw.LockDrawByTutorial || TutorialController.IsTeaching), 2000);
         Game.Step(2);
         return running;
     }
@@ -97,11 +113,14 @@ public sealed class LevelPlayer : IDisposable
     /// corner, so nothing shields anyone.</summary>
     public void PlayWithoutShield()
     {
+        // The first level's lesson holds the character asleep until its hint shows.
+        Game.RunUntil(() => !Platform.Objects.GameObject.FindObjectsOfType<Character>().Any(c => c.LockWakeupByTutorial), 300);
         foreach (var tap in File.Solution.Strokes.Where(s => s.Points.Count == 1))
         {
             Press(tap.Points[0]);
             Release();
         }
+        // Below the HUD strip along the top of the screen, so the scraps never press its buttons.
         var top = File.Camera.Center + new Vector2(0f, File.Camera.ViewHeight * 0.5f - 3f);
         for (int i = 0; Draw.IsActive && i < 10; i++)
         {

@@ -59,10 +59,14 @@ internal sealed class Journey : IDisposable
     {
         int before = Save.fakeLevelNumber;
         var debriefing = Game.Menu.GetController<DebriefingController>()!;
-        Assert.True(Game.RunUntil(() => debriefing.Active && debriefing.View!.btnNoThanks!.GameObject.ActiveSelf
-            && debriefing.View.btnNoThanks.Alpha > 0.99f, 1500), $"the win screen of level {before} offered no continue");
-        debriefing.NextHandler();
         var chests = Game.Menu.GetController<ChestRoomController>();
+        // A third key opens the chest room before the win panel offers continue.
+        Assert.True(Game.RunUntil(() =>
+        {
+            if (chests?.View is { Active: true }) chests.NoThanksHandler();
+            return debriefing.Active && debriefing.View!.btnNoThanks!.GameObject.ActiveSelf && debriefing.View.btnNoThanks.Alpha > 0.99f;
+        }, 3000), $"the win screen of level {before} offered no continue");
+        debriefing.NextHandler();
         // After a win the game opens the next level, or another scene first (the rooms when a room unlocks).
         bool next = Game.RunUntil(() =>
         {
@@ -90,6 +94,16 @@ internal sealed class Journey : IDisposable
     }
 
     /// <summary>What a leak would grow: objects alive in the engine, physics bodies, managed memory.</summary>
+    /// <summary>Objects of the level scene, every other object, and physics bodies alive right now.</summary>
+    public (int Level, int Others, int Bodies) Count()
+    {
+        int all = GameObject.FindObjectsOfType<Transform>(true).Length;
+        int level = 0;
+        if (Game.Engine.Scenes.GetSceneByName(SceneNames.Levels) is { } scene)
+            foreach (var root in scene.Roots) level += root.GetComponentsInChildren<Transform>(true).Length;
+        return (level, all - level, Game.Engine.Physics.Bodies.Count);
+    }
+
     public (int Objects, int Bodies, long Bytes) Census()
     {
         GC.Collect();

@@ -9,7 +9,7 @@ namespace Game.Tests.Journeys;
 public sealed class SoakTests
 {
     private const int DefaultLevels = 100;
-    // Objects and bodies return to the same count at the same moment of every level; memory may wander a little.
+    // Memory may wander a little from level to level, but not grow with them.
     private const long MemorySlackBytes = 24L * 1024 * 1024;
 
     [Fact]
@@ -19,25 +19,37 @@ public sealed class SoakTests
             ? int.Parse(text, CultureInfo.InvariantCulture) : DefaultLevels;
         using var journey = Journey.Fresh();
         int total = GameData.Current!.TotalLevels;
-        var counts = new List<(int Objects, int Bodies, long Bytes)>();
+        // Levels differ in size, so a level is compared with its own earlier plays (the draw past the last level
+        // repeats them), taken at the same moment: running, before the first stroke.
+        var byLevel = new Dictionary<int, (int Level, int Others, int Bodies)>();
+        // Screens and pools outside the level grow while the first levels show them for the first time; past the
+        // first round they must hold still.
+        int? othersAfterFirstRound = null;
+        var memory = new List<long>();
 
         for (int i = 1; i <= levels; i++)
         {
             Assert.Equal(i, journey.Save.fakeLevelNumber);
             journey.OpenLevel();
-            if (i == 10 || i > 10 && i % 10 == 0) counts.Add(journey.Census());
+            int real = journey.Save.realLevelNumber;
+            var count = journey.Count();
+            if (byLevel.TryGetValue(real, out var first))
+            {
+                Assert.True(Math.Abs(count.Level - first.Level) <= 40 && Math.Abs(count.Bodies - first.Bodies) <= 10,
+                    $"level {real} (play {i}) holds {count.Level} objects and {count.Bodies} bodies; its first play held {first.Level} and {first.Bodies}");
+                othersAfterFirstRound ??= count.Others;
+                Assert.True(Math.Abs(count.Others - othersAfterFirstRound.Value) <= 40,
+                    $"play {i}: {count.Others} objects outside the level, {othersAfterFirstRound} after the first round");
+            }
+            else byLevel[real] = count;
+            if (i == 10 || i > 10 && i % 10 == 0) memory.Add(journey.Census().Bytes);
             journey.WinWithSolution();
             journey.ContinueToNextLevel();
             Assert.Equal(0, journey.Game.Engine.ExceptionCount);
         }
 
         Assert.True(levels <= total || journey.Save.fakeLevelNumber == levels + 1, "the level number stopped rising past the last level");
-        var first = counts[0];
-        foreach (var (objects, bodies, bytes) in counts.Skip(1))
-        {
-            Assert.InRange(objects, first.Objects - 40, first.Objects + 40);
-            Assert.InRange(bodies, first.Bodies - 10, first.Bodies + 10);
-            Assert.True(bytes - first.Bytes < MemorySlackBytes, $"memory grew by {(bytes - first.Bytes) / 1024} KB since level 10");
-        }
+        foreach (var bytes in memory.Skip(1))
+            Assert.True(bytes - memory[0] < MemorySlackBytes, $"memory grew by {(bytes - memory[0]) / 1024} KB since level 10");
     }
 }

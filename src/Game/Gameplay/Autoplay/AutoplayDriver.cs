@@ -58,7 +58,9 @@ public sealed class AutoplayDriver : Behaviour
             Lift();
             var level = registry.GetController<LevelController>()?.CurrentLevel;
             var draw = registry.GetController<DrawController>();
-            bool ready = registry.GetController<StartController>() is { IsRunning: true } && draw is { IsActive: true, LockDrawByTutorial: false };
+            // The first level's lesson keeps drawing locked until the character is woken, which the solution's tap does.
+            bool ready = registry.GetController<StartController>() is { IsRunning: true } && draw is { IsActive: true }
+                && (!draw.LockDrawByTutorial || TutorialController.IsTeaching);
             if (_played || level is null || !ready) return;
             _timeline = new SolutionTimeline(level.File.Solution);
             _timelineStart = now;

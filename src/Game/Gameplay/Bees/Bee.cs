@@ -94,6 +94,7 @@ public sealed class Bee : BaseGameplayController
     {
         if (!IsActive || aCollision.ContactCount == 0) return;
         CalculateCollisionDelay(aCollision);
+        if (aCollision.Collider.GetComponent<HotObject>() is not null) HotDie();
     }
 
     public void CalculateCollisionDelay(Collision aCollision)
@@ -143,7 +144,8 @@ public sealed class Bee : BaseGameplayController
         EventDie?.Invoke(this);
     }
 
-    private bool IsTargetAlive() => _target.IsAlive() && _target!.GetComponent<Character>() is not { IsDied: true };
+    private bool IsTargetAlive() =>
+        _target.IsAlive() && _target!.GetComponent<Character>() is not { IsDied: true } && _target.GetComponent<Vampire>() is not { IsDied: true };
 
     private void FaceHeading()
     {

@@ -18,6 +18,7 @@ public sealed class BeeController : BaseGameplayController
     public FailController? FailController;
     public CharactersController? CharactersController;
     public DrawController? DrawController;
+    public VampireController? VampireController;
     public AudioSource? SoundSwarm;
     public List<Bee> ListAllBees { get; private set; } = new();
     public float AttackDelay { get; set; } = 1f;
@@ -68,6 +69,8 @@ public sealed class BeeController : BaseGameplayController
         _attackTargets = new List<Transform>();
         if (CharactersController is not null)
             _attackTargets.AddRange(CharactersController.CharactersList.Where(c => c.IsAlive() && c.AttackTarget).Select(c => c.Transform));
+        if (VampireController is not null)
+            _attackTargets.AddRange(VampireController.VampireList.Where(v => v.IsAlive() && !v.IsDied).Select(v => v.Transform));
         foreach (var hive in _hives)
         {
             hive.Retarget = NearestLivingTarget;
@@ -101,6 +104,13 @@ public sealed class BeeController : BaseGameplayController
     {
         if (FailController is { HasExecuted: true }) return;
         GoHome();
+        if (VampireController is not null && VampireController.GetExistsAliveVampire())
+        {
+            // The vampires still alive fly at the characters; the win comes from their deaths.
+            VampireController.StartAttackToCharacters();
+            CharactersController?.SetCharactersLookAtTargets(VampireController.VampireList.Where(v => v.IsAlive()).Select(v => v.Transform).ToList());
+            return;
+        }
         CharactersController?.SetCharactersHappy();
         Delay.Second(this, TimeGoHome, SetWin);
     }
@@ -114,7 +124,7 @@ public sealed class BeeController : BaseGameplayController
     }
 
     private Transform? NearestLivingTarget(Bee aBee) =>
-        _attackTargets.Where(t => t.IsAlive() && t.GetComponent<Character>() is not { IsDied: true })
+        _attackTargets.Where(t => t.IsAlive() && t.GetComponent<Character>() is not { IsDied: true } && t.GetComponent<Vampire>() is not { IsDied: true })
             .OrderBy(t => Vector3.DistanceSquared(t.Position, aBee.Transform.Position)).FirstOrDefault();
 
     private static bool IsLeavingLevel() => MosEngine.Get<Menu>()?.GetController<TransitionController>() is { IsActive: true };

@@ -94,6 +94,18 @@ public sealed class Character : BaseGameplayController
     {
         if (IsDied) return;
         var other = aCollision.Collider;
+        if (other.GetComponentInParent<Vampire>() is { } vampire)
+        {
+            if (!vampire.IsDied) Die();
+            return;
+        }
+        if (other.GetComponent<HotObject>() is not null)
+        {
+            Die();
+            FaceDied?.SetActive(false);
+            FaceDiedHot?.SetActive(true);
+            return;
+        }
         if (other.GameObject.CompareTag(FatalTag) || (other.AttachedRigidbody?.GameObject.CompareTag(FatalTag) ?? false)) Die();
     }
 

@@ -33,6 +33,7 @@ public sealed partial class DrawController : BaseGameplayController
     public DrawPoint? LastDrawPoint;
     public bool NeedLineMassCollider;
     public AudioSource? SoundDrawPoint;
+    public MarkerCursorController? MarkerCursor;
 
     private Transform? _lineRoot;
     private Rigidbody? _lineBody;
@@ -146,7 +147,13 @@ public sealed partial class DrawController : BaseGameplayController
         foreach (var position in _points)
         {
             if (DrawLineControllerUI is not { CanPlacePoint: true }) break;
-            if (!FreeSpaceTest(position)) break;
+            if (!FreeSpaceTest(position))
+            {
+                MarkerCursor?.Hide();
+                break;
+            }
+            MarkerCursor?.Show();
+            MarkerCursor?.NextFrame();
             var point = CreatePoint(position, _lineRoot!);
             if (point is null) break;
             LastPoint = position;
@@ -214,6 +221,7 @@ public sealed partial class DrawController : BaseGameplayController
     {
         _strokeAllowed = false;
         _lineStarted = false;
+        MarkerCursor?.Hide();
         GameplayControllsManager.Current?.GetController<StartController>()?.HideLobby();
         _otherLineBody = null;
         if (_lineBody is null || !_lineRoot.IsAlive())
@@ -222,6 +230,7 @@ public sealed partial class DrawController : BaseGameplayController
             return;
         }
         _lineBody.AngularDrag = _releaseAngularDrag;
+        SpaceLines.Release(_lineBody);
         if (_firstSegment)
         {
             DiscardStroke();

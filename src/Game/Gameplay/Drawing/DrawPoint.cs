@@ -35,6 +35,17 @@ public sealed class DrawPoint : Behaviour
         if (MeshRenderer is not null) MeshRenderer.Enabled = aShow;
     }
 
+    /// <summary>Heat burns the point it touches: the ball goes dark and stops colliding.</summary>
+    protected override void OnCollisionEnter(Collision aCollision)
+    {
+        if (aCollision.Collider.GetComponent<HotObject>() is null) return;
+        var burnt = aCollision.ThisCollider;
+        if (!burnt.Enabled) return;
+        burnt.GetComponent<DrawPoint>()?.Show(false);
+        burnt.Enabled = false;
+        if (burnt.Transform.ChildCount > 0) burnt.Transform.GetChild(0).GameObject.SetActive(true);
+    }
+
     public void AddJointInList(Joint aJoint)
     {
         if (!JointsList.Contains(aJoint)) JointsList.Add(aJoint);

@@ -27,6 +27,7 @@ public static class LevelBuilder
         for (int i = 0; i < aFile.Characters.Count; i++) CharacterBuilder.Build(aFile.Characters[i], i, root.Transform);
         foreach (var hive in aFile.Hives) HiveBuilder.Build(hive, root.Transform);
         foreach (var hint in aFile.DrawTutorials) level.DrawTutorials.Add(BuildHint(hint, root.Transform));
+        LevelExtrasBuilder.Build(aFile, root.Transform);
         return level;
     }
 
@@ -69,6 +70,7 @@ public static class LevelBuilder
             box.Size = new Vector3(aSolid.Size, SolidDepth);
         }
         if (aSolid.Kind == SolidKind.BeeWall) go.AddComponent<BeeWall>();
+        if (aSolid.Kind == SolidKind.Ground) go.AddComponent<Ground>();
         var shape = go.AddComponent<ShapeRenderer>();
         shape.SortingOrder = aSolid.Kind == SolidKind.BeeWall ? 50 : 5;
         SolidArt.Draw(shape, aSolid);

@@ -20,5 +20,16 @@ public sealed record LevelFile
     public List<SolidFile> Solids { get; init; } = new();
     public List<CharacterFile> Characters { get; init; } = new();
     public List<HiveFile> Hives { get; init; } = new();
+    public List<LevelVampire> Vampires { get; init; } = new();
+    public List<LevelAttackPoint> AttackPoints { get; init; } = new();
+    public List<LevelPickup> Pickups { get; init; } = new();
+    public List<LevelBreakBox> BreakBoxes { get; init; } = new();
+    public List<LevelBalloon> Balloons { get; init; } = new();
+    public List<LevelPlatform> Platforms { get; init; } = new();
+    public List<LevelBody> Bodies { get; init; } = new();
+    public List<LevelLine> Lines { get; init; } = new();
+    public List<LevelDestroyTrigger> DestroyTriggers { get; init; } = new();
+    public LevelFollowCamera? FollowCamera { get; init; }
+    public LevelTutorial? Tutorial { get; init; }
     public required SolutionFile Solution { get; init; }
 }

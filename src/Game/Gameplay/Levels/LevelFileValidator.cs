@@ -32,8 +32,9 @@ public static class LevelFileValidator
                 return $"characters[{i}].mode must be Sleep, Default or Keeps";
         for (int i = 0; i < aLevel.Hives.Count; i++)
             if (aLevel.Hives[i].BeeCount < 0) return $"hives[{i}].beeCount must not be negative";
-        if (aLevel.Hives.Count > 0 && !aLevel.Characters.Any(c => c.AttackTarget))
-            return "a level with hives needs a character the bees attack";
+        if (LevelExtrasValidator.FirstProblem(aLevel) is { } extrasProblem) return extrasProblem;
+        if (aLevel.Hives.Count > 0 && !aLevel.Characters.Any(c => c.AttackTarget) && aLevel.Vampires.Count == 0)
+            return "a level with hives needs a character the bees attack, or a vampire";
         for (int i = 0; i < aLevel.DrawTutorials.Count; i++)
             if (aLevel.DrawTutorials[i].Points is not { Count: >= 2 }) return $"drawTutorials[{i}].points needs two points or more";
         return Solution(aLevel.Solution);

@@ -18,6 +18,13 @@ public sealed class StartController : BaseGameplayController
     public CharactersController? CharactersController;
     public LevelScreenShotsMaker? AutoLevelScreenShotsMaker;
     public TimerCanvas? TimerCanvas;
+    public KeyController? KeyController;
+    public LevelCoinsController? LevelCoinsController;
+    public BackgroundController? BackgroundController;
+    public DynamicObjectsController? DynamicObjectsController;
+    public BalloonsController? BalloonsController;
+    public VampireController? AngryController;
+    public TapBrokenObjectController? TapBrokenObjectController;
     public bool HideUI;
     public float DelayHideLobby = 2f;
     public float Timescale = 1f;
@@ -50,6 +57,9 @@ public sealed class StartController : BaseGameplayController
         SaveBoxLoader.Write(save);
         _menu?.GetController<LobbyController>()?.Show();
         _menu?.GetController<InGameController>()?.Show();
+        KeyController?.Activate();
+        LevelCoinsController?.Activate();
+        BackgroundController?.Activate();
         DrawController?.Activate();
         CharactersController?.Activate();
         Delay.Second(this, RunningDelay, Run);
@@ -66,11 +76,27 @@ public sealed class StartController : BaseGameplayController
     {
         Engine.Current!.Time.TimeScale = Timescale;
         _lastActivateTime = Engine.Current.Time.Time;
+        DynamicObjectsController?.Activate();
         FailController?.Activate();
         WinController?.Activate();
+        BalloonsController?.Activate();
+        AngryController?.Activate();
+        TapBrokenObjectController?.Activate();
         IsRunning = true;
         StartDelayHideLobby();
         _skipMarkTest = StartRoutine(EverySecond());
+    }
+
+    /// <summary>Takes the references of the vampire, pickup and prop controllers of the scene.</summary>
+    public void AttachExtras(GameplayExtrasScene.Controllers aExtras)
+    {
+        KeyController = aExtras.Keys;
+        LevelCoinsController = aExtras.Coins;
+        BackgroundController = aExtras.Background;
+        DynamicObjectsController = aExtras.DynamicObjects;
+        BalloonsController = aExtras.Balloons;
+        AngryController = aExtras.Vampires;
+        TapBrokenObjectController = aExtras.Boxes;
     }
 
     public void StartDelayHideLobby() => _delayedLobbyHide = MosDelayed.Call(DelayHideLobby, HideLobby);

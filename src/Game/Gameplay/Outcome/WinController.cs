@@ -22,6 +22,7 @@ public sealed class WinController : BaseGameplayController
     public TimerCanvas? Timer;
     public GameObject? Confeti;
     public AudioSource? WinSound;
+    public VampireController? VampireController;
 
     /// <summary>Shows what follows a win; the screens put their debriefing here.</summary>
     public static Action? ShowDebriefing;
@@ -29,6 +30,15 @@ public sealed class WinController : BaseGameplayController
     protected override void Update()
     {
         if (!HasExecuted && IsActive && Engine.Current!.App.DeveloperMode && Engine.Current.Input.GetKeyDown(Key.W)) Execute();
+    }
+
+    /// <summary>Every vampire is dead: with no characters the level is won a second later; otherwise it is won now
+    /// when the bees have gone home, else the countdown's end decides.</summary>
+    public void OnAllWampDied()
+    {
+        if (HasExecuted) return;
+        if (CharactersController is { NoCharactersOnActivate: true }) Delay.Second(this, 1f, Execute);
+        else if (BeeController is { HasGoHome: true }) Execute();
     }
 
     public override void Execute()

@@ -60,7 +60,8 @@ public static class LevelScene
         start.TimerCanvas = timer;
         levels.LevelProgressController = progress;
 
-        draw.layerMask = 1 << LevelLayers.Shell(engine.Physics);
+        // Sweepable pickups and vampire waypoints sit on the UI layer so they never stop a stroke.
+        draw.layerMask = (1 << LevelLayers.Shell(engine.Physics)) | (1 << PhysicsLayers.UI);
         draw.DrawPointPrefab = DrawPointTemplate.Build(draw.Transform);
         draw.CharactersController = characters;
         draw.DrawLineControllerUI = inkMeter;
@@ -96,9 +97,13 @@ public static class LevelScene
         win.Confeti = ConfettiArt.Build(controllers.Transform);
         win.WinSound = Sound(win.GameObject, ClipPresets.WinJingle, 0.8f);
 
+        var extras = GameplayExtrasScene.Build(controllers, uiManager, draw, characters, bees, win, levels);
+        start.AttachExtras(extras);
+        bees.VampireController = extras.Vampires;
+        win.VampireController = extras.Vampires;
         controllers.AddComponent<DeveloperKeys>();
         var registry = controllers.AddComponent<GameplayControllsManager>();
-        registry.GameplayList = new BaseGameplayController[] { start, levels, progress, draw, characters, bees, fail, win };
+        registry.GameplayList = new BaseGameplayController[] { start, levels, progress, draw, characters, bees, fail, win }.Concat(extras.All).ToArray();
     }
 
     private static T Add<T>(GameObject aParent, string aName) where T : Component, new() =>
