@@ -13,6 +13,7 @@ public sealed class ScreenShowcase : Behaviour
     public static readonly string[] Names =
     {
         "lobby", "hud", "debriefing", "debriefing-newelement", "debriefing-intellect", "gameover", "settings", "settings-dev", "rateus", "toast", "coins",
+        "bonus", "leaderboard", "healthbar", "touchstick", "labels",
     };
 
     public string Screen = "";
@@ -90,6 +91,25 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "gameover":
                 aMenu.GetController<GameOverController>()?.Show();
+                break;
+            case "bonus":
+                DeveloperScreens.Open(aMenu, "BonusPopup");
+                break;
+            case "leaderboard":
+                DeveloperScreens.Open(aMenu, "Leaderboard");
+                break;
+            case "healthbar":
+                DeveloperScreens.Open(aMenu, "HealthBar");
+                break;
+            case "touchstick":
+                DeveloperScreens.Open(aMenu, "TouchStick");
+                // Pushed up and to the right, so a still picture shows the knob off centre.
+                var stick = aMenu.GetController<TouchStickController>()?.View;
+                stick?.Press(new Vector2(160f, -420f));
+                stick?.Drag(new Vector2(90f, 70f));
+                break;
+            case "labels":
+                DeveloperScreens.Open(aMenu, "FlyingLabels");
                 break;
             case "coins":
                 var hud = aMenu.GetController<InGameController>();
