@@ -6,7 +6,7 @@ using Platform.Objects;
 namespace Kestrix;
 
 /// <summary>Builds the bonus offer: a card with a ribbon title, the bonus level's icon in a glowing frame, the claim
-/// button with the ad badge and a plain no-thanks line below.</summary>
+/// button with the ad badge and a small grey no-thanks button below.</summary>
 public static class BonusPopupViewPrefab
 {
     public static GameObject Build(Transform? aParent)
@@ -23,13 +23,7 @@ public static class BonusPopupViewPrefab
         view.icon = ViewKit.Sprite(p, "Icon", BonusIconSprites.Default, new Vector2(280f, 280f), new Vector3(0f, 110f, 0f), Palette.White, 7);
         ViewKit.Label(p, "Hint", "Play a special level!", ViewKit.BodySize, new Vector2(600f, 70f), new Vector3(0f, -120f, 0f), Palette.InkSoft, 6, aOutline: false);
         view.btnClaim = ViewKit.Button(p, "Claim", "btn_green", new Vector2(460f, 140f), new Vector3(0f, -260f, 0f), 10, "icon_skip", "PLAY", 56f);
-        view.btnNoThanks = ViewKit.Button(p, "NoThanks", "white_square", new Vector2(360f, 80f), new Vector3(0f, -400f, 0f), 10, null, "No, thanks", 40f);
-        view.btnNoThanks.Widget!.Color = Palette.White.WithAlpha(0f);
-        if (view.btnNoThanks.label is { } caption)
-        {
-            caption.Color = Palette.Gray;
-            caption.Effect = Platform.Widgets.LabelEffect.None;
-        }
+        view.btnNoThanks = ViewKit.Button(p, "NoThanks", "btn_gray", new Vector2(340f, 90f), new Vector3(0f, -390f, 0f), 10, null, "NO, THANKS", 38f);
         return root;
     }
 }

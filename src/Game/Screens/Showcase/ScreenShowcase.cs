@@ -53,6 +53,25 @@ public sealed class ScreenShowcase : Behaviour
         while (levels.LastScene != SceneNames.Levels || !levels.IsLevelLoaded) yield return null;
         yield return new WaitSeconds(Screen == "lobby" ? 0.2f : 1.2f);
         OpenLevelScreen(menu);
+        yield return Follow(menu);
+    }
+
+    // The two overlays that only show while something happens get something to show for a still picture.
+    private IEnumerator Follow(Menu aMenu)
+    {
+        if (Screen == "touchstick")
+        {
+            yield return new WaitSeconds(0.3f);
+            var stick = aMenu.GetController<TouchStickController>()?.View;
+            stick?.Press(new Vector2(120f, -380f));
+            stick?.Drag(new Vector2(90f, 70f));
+        }
+        if (Screen != "labels") yield break;
+        for (int i = 0; i < 30; i++)
+        {
+            yield return new WaitSeconds(0.4f);
+            DeveloperScreens.Open(aMenu, "FlyingLabels");
+        }
     }
 
     private void OpenMenuScreen(Menu aMenu)
@@ -103,10 +122,6 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "touchstick":
                 DeveloperScreens.Open(aMenu, "TouchStick");
-                // Pushed up and to the right, so a still picture shows the knob off centre.
-                var stick = aMenu.GetController<TouchStickController>()?.View;
-                stick?.Press(new Vector2(160f, -420f));
-                stick?.Drag(new Vector2(90f, 70f));
                 break;
             case "labels":
                 DeveloperScreens.Open(aMenu, "FlyingLabels");
