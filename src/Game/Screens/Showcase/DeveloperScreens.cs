@@ -59,9 +59,9 @@ public static class DeveloperScreens
     private static void SpawnLabels(FlyingLabelsController aLabels)
     {
         var camera = Camera.Main;
-        if (camera is null) return;
-        float depth = MathF.Abs(camera.Transform.Position.Z);
-        Vector3 At(float x, float y) => camera.ViewportToWorldPoint(new Vector3(x, y, depth)) with { Z = 0f };
+        float depth = MathF.Abs(camera?.Transform.Position.Z ?? 0f);
+        Vector3 At(float x, float y) =>
+            camera is null ? new Vector3(x * 4f, y * 4f, 0f) : camera.ViewportToWorldPoint(new Vector3(x, y, depth)) with { Z = 0f };
         for (int i = 0; i < 3; i++) aLabels.SpawnLabel(5, At(0.5f, 0.55f), LabelKind.Coin, FlyingLabelsController.ValueMode.Add);
         aLabels.SpawnLabel(1, At(0.25f, 0.45f), LabelKind.Default, FlyingLabelsController.ValueMode.Add);
         aLabels.SpawnLabel("COMBO!", At(0.75f, 0.4f), LabelKind.Default);
