@@ -39,7 +39,6 @@ public class LeadboardList : UIElement, IWidgetPointerHandler
     private bool _pressed;
     private bool _released = true;
     private bool _dragging;
-    private bool _down;
     private float _pointerY;
     private float _offset;
     private float _dragOffset;
@@ -149,7 +148,7 @@ public class LeadboardList : UIElement, IWidgetPointerHandler
         {
             _y1 = _y2 = _offset;
             _t1 = _t2 = now;
-            _dragging = _down = true;
+            _dragging = true;
             _dragOffset = _pointerY - _offset;
         }
         if (_released && _dragging)
@@ -179,7 +178,6 @@ public class LeadboardList : UIElement, IWidgetPointerHandler
             if (_offset > _topBound) _offset += (_topBound - _offset) * pull;
             else if (_offset < _bottomBound) _offset += (_bottomBound - _offset) * pull;
         }
-        if (_released) _down = false;
         RefreshRows(time?.FrameCount ?? 0);
     }
 
