@@ -3,12 +3,13 @@ using Platform.Resources;
 namespace Kestrix;
 
 /// <summary>Registers the level-flow screens' view builders under their "UI/{View}/{View}" paths, with the sprites
-/// only they use.</summary>
+/// and the data assets only they use.</summary>
 public static class ScreenViews
 {
     public static void Register(ResourceRegistry aResources)
     {
         ScreenSprites.RegisterAll();
+        BonusIconSprites.RegisterAll();
         aResources.RegisterPrefab(ViewPath.Of<FlyingCoinsView>(), FlyingCoinsViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<InGameView>(), InGameViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<PopupNotifyView>(), PopupNotifyViewPrefab.Build);
@@ -19,5 +20,11 @@ public static class ScreenViews
         aResources.RegisterPrefab(ViewPath.Of<SettingsView>(), SettingsViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), LobbyViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<GameOverView>(), GameOverViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), BonusPopupViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<LeadboardView>(), LeadboardViewPrefab.Build);
+        aResources.RegisterAsset(NameData.Resource, NameDataAsset.Build);
+        aResources.RegisterPrefab(ViewPath.Of<FlyingLabelsView>(), FlyingLabelsViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<HealthBarView>(), HealthBarViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<TouchStickView>(), TouchStickViewPrefab.Build);
     }
 }

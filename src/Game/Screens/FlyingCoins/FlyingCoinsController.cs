@@ -93,16 +93,8 @@ public class FlyingCoinsController : ScreenController<FlyingCoinsView>, IExecute
     }
 
     /// <summary>A world point in UI units with the origin at the screen centre.</summary>
-    public Vector3 ConvertToUICoordinates(Vector3 aWorldPosition)
-    {
-        var camera = _worldCamera.IsAlive() ? _worldCamera : Camera.Main;
-        var v = camera?.WorldToViewportPoint(aWorldPosition) ?? new Vector3(0.5f, 0.5f, 0f);
-        var app = Engine.Current?.App;
-        float height = Game.UiRoot?.ActiveHeight ?? 1792f;
-        float screenW = Math.Max(1, app?.ScreenWidth ?? 1), screenH = Math.Max(1, app?.ScreenHeight ?? 1);
-        float a = MathF.Ceiling(height / screenH * screenW), b = MathF.Ceiling(height / screenH * screenH);
-        return new Vector3(v.X * a - a / 2f, v.Y * b - b / 2f, 0f);
-    }
+    public Vector3 ConvertToUICoordinates(Vector3 aWorldPosition) =>
+        WorldToUi.Convert(_worldCamera, Game.UiRoot?.ActiveHeight ?? 1792f, aWorldPosition);
 
     // The completion of an empty burst waits for the caller to chain OnComplete after SpawnCoins.
     private void CompleteEmptyBurst()

@@ -144,7 +144,7 @@ public class SettingsController : ScreenController<SettingsView>
                 LevelFlow.Notify(DebriefingController.NotReadyText);
                 break;
             default:
-                A.Warning("No developer screen `" + aScreen + "`.", nameof(SettingsController));
+                if (!DeveloperScreens.Open(menu, aScreen)) A.Warning("No developer screen `" + aScreen + "`.", nameof(SettingsController));
                 break;
         }
     }

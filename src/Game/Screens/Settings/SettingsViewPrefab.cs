@@ -10,7 +10,7 @@ namespace Kestrix;
 /// version line, a close button on the card's corner, and the developer buttons (hidden) in a grid below.</summary>
 public static class SettingsViewPrefab
 {
-    public static readonly string[] DeveloperScreenNames = { "GameOver", "RateUs", "Toast" };
+    public static readonly string[] DeveloperScreenNames = new[] { "GameOver", "RateUs", "Toast" }.Concat(DeveloperScreens.Names).ToArray();
 
     public static GameObject Build(Transform? aParent)
     {

@@ -13,6 +13,7 @@ public sealed class ScreenShowcase : Behaviour
     public static readonly string[] Names =
     {
         "lobby", "hud", "debriefing", "debriefing-newelement", "debriefing-intellect", "gameover", "settings", "settings-dev", "rateus", "toast", "coins",
+        "bonus", "leaderboard", "healthbar", "touchstick", "labels",
     };
 
     public string Screen = "";
@@ -51,6 +52,25 @@ public sealed class ScreenShowcase : Behaviour
         while (levels.LastScene != SceneNames.Levels || !levels.IsLevelLoaded) yield return null;
         yield return new WaitSeconds(Screen == "lobby" ? 0.2f : 1.2f);
         OpenLevelScreen(menu);
+        yield return Follow(menu);
+    }
+
+    // The two overlays that only show while something happens get something to show for a still picture.
+    private IEnumerator Follow(Menu aMenu)
+    {
+        if (Screen == "touchstick")
+        {
+            yield return new WaitSeconds(0.3f);
+            var stick = aMenu.GetController<TouchStickController>()?.View;
+            stick?.Press(new Vector2(120f, -380f));
+            stick?.Drag(new Vector2(90f, 70f));
+        }
+        if (Screen != "labels") yield break;
+        for (int i = 0; i < 30; i++)
+        {
+            yield return new WaitSeconds(0.4f);
+            DeveloperScreens.Open(aMenu, "FlyingLabels");
+        }
     }
 
     private void OpenMenuScreen(Menu aMenu)
@@ -89,6 +109,21 @@ public sealed class ScreenShowcase : Behaviour
                 break;
             case "gameover":
                 aMenu.GetController<GameOverController>()?.Show();
+                break;
+            case "bonus":
+                DeveloperScreens.Open(aMenu, "BonusPopup");
+                break;
+            case "leaderboard":
+                DeveloperScreens.Open(aMenu, "Leaderboard");
+                break;
+            case "healthbar":
+                DeveloperScreens.Open(aMenu, "HealthBar");
+                break;
+            case "touchstick":
+                DeveloperScreens.Open(aMenu, "TouchStick");
+                break;
+            case "labels":
+                DeveloperScreens.Open(aMenu, "FlyingLabels");
                 break;
             case "coins":
                 var hud = aMenu.GetController<InGameController>();

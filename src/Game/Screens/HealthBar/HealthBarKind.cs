@@ -1,0 +1,7 @@
+namespace Kestrix;
+
+public enum HealthBarKind
+{
+    Player = 0,
+    Enemy = 1,
+}
