@@ -49,7 +49,8 @@ public sealed record LaunchOptions
         "  --headless           run without a window for --frames frames, then exit\n" +
         "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
         "  --show-screen NAME   open one screen once started (lobby, hud, debriefing, debriefing-newelement,\n" +
-        "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins), or a\n" +
+        "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins, bonus,\n" +
+        "                       leaderboard, healthbar, touchstick, labels), or a\n" +
         "                       screen controller's name (ChestRoom, RateUs…); Win wins the running level\n" +
         "  --show-meta NAME     open a menu scene or the chest room once started (menu, rooms, selector, shop,\n" +
         "                       achievements, chest)\n" +
