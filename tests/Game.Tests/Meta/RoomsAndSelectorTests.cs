@@ -24,7 +24,8 @@ public class RoomsAndSelectorTests
         Assert.Equal(RoomModeId.Open, cards[0].RoomMode);
         Assert.Equal(RoomModeId.Open, cards[1].RoomMode);
         Assert.Equal(RoomModeId.Close, cards[2].RoomMode);
-        Assert.True(cards[3].IsComingSoon);
+        Assert.Equal(RoomModeId.Close, cards[4].RoomMode);
+        Assert.True(cards[5].IsComingSoon);
         Assert.Equal("20/30", cards[0].TextCollectedStars!.Value);
         Assert.Equal(LevelModeId.Open, LevelDataLoader.LoadLevel(11).LevelMode);
 
@@ -86,7 +87,7 @@ public class RoomsAndSelectorTests
     {
         using var game = OpenRooms();
         var performer = Rooms.scrollTargetPerformer!;
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 120; i++)
         {
             game.Host.Engine.Input.AddWheel(3f);
             game.Step();
@@ -95,7 +96,7 @@ public class RoomsAndSelectorTests
         Assert.Equal(performer.ClampYPosition.X, performer.Position, 1);
         var at = new System.Numerics.Vector2(240f, 600f);
         game.Host.PointerDown(at);
-        for (int i = 1; i <= 20; i++) game.Host.PointerMove(at - new System.Numerics.Vector2(0f, 25f * i));
+        for (int i = 1; i <= 60; i++) game.Host.PointerMove(at - new System.Numerics.Vector2(0f, 25f * i));
         game.Host.PointerUp();
         game.RunSeconds(1f);
         Assert.Equal(performer.ClampYPosition.Y, performer.Position, 1);
