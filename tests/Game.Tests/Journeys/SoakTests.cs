@@ -4,7 +4,8 @@ using Kestrix;
 namespace Game.Tests.Journeys;
 
 /// <summary>Many levels in a row on one install, headless, each won with its solution through the real flow. Past
-/// the last level the random draw takes over and the number keeps rising. Nothing may pile up from level to level.
+/// the last level the random draw takes over (never the first two nor the last, no repeat within a round, the same
+/// level again after a fail) and the number on the HUD keeps rising. Nothing may pile up from level to level.
 /// TESSALY_SOAK_LEVELS sets how many (500 for the long soak).</summary>
 public sealed class SoakTests
 {
@@ -26,11 +27,19 @@ public sealed class SoakTests
         // first round they must hold still.
         int? othersAfterFirstRound = null;
         var memory = new List<long>();
+        var hud = journey.Game.Menu.GetController<InGameController>()!;
+        var drawn = new List<int>();
 
         for (int i = 1; i <= levels; i++)
         {
             Assert.Equal(i, journey.Save.fakeLevelNumber);
             journey.OpenLevel();
+            Assert.Equal(i, hud.CurrentLevel);
+            if (i > total)
+            {
+                drawn.Add(journey.Save.realLevelNumber);
+                if (i == total + 2) FailAndCheckTheSameLevelReturns(journey);
+            }
             int real = journey.Save.realLevelNumber;
             var count = journey.Count();
             if (byLevel.TryGetValue(real, out var first))
@@ -49,7 +58,21 @@ public sealed class SoakTests
         }
 
         Assert.True(levels <= total || journey.Save.fakeLevelNumber == levels + 1, "the level number stopped rising past the last level");
+        Assert.All(drawn, level => Assert.InRange(level, 3, total - 1));
+        var firstRound = drawn.Take(total - 3).ToList();
+        Assert.Equal(firstRound.Count, firstRound.Distinct().Count());
+        Assert.All(drawn.Zip(drawn.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         foreach (var bytes in memory.Skip(1))
             Assert.True(bytes - memory[0] < MemorySlackBytes, $"memory grew by {(bytes - memory[0]) / 1024} KB since level 10");
+    }
+
+    private static void FailAndCheckTheSameLevelReturns(Journey aJourney)
+    {
+        var (number, built) = (aJourney.Save.fakeLevelNumber, aJourney.Save.realLevelNumber);
+        var before = aJourney.Player.Registry;
+        aJourney.Player.PlayWithoutShield();
+        Assert.True(aJourney.Player.RunToOutcome(4000) == false, "a drawn level was not lost without a shield");
+        Assert.True(aJourney.Game.RunUntil(() => aJourney.Player.Registry != before && aJourney.IsLevelRunning, 3000), "the drawn level did not start again");
+        Assert.Equal((number, built), (aJourney.Save.fakeLevelNumber, aJourney.Save.realLevelNumber));
     }
 }

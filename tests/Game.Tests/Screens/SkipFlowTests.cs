@@ -4,6 +4,17 @@ namespace Game.Tests;
 
 public sealed class SkipFlowTests
 {
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_skip_mark_pulses_on_the_HUD_when_the_level_did_not_advance_since_the_last_start(int aLastStarted, bool aShown)
+    {
+        using var flow = ScreenFlow.Open(3, store => store.SetInt("lastFakeLevelNumber", aLastStarted));
+        flow.Game.RunSeconds(2.5f);
+        Assert.Equal(aShown, flow.Hud.View!.SkipMark!.ActiveSelf);
+        Assert.Equal(aShown, flow.Hud.View.IsSkipMarkPulsing);
+    }
+
     [Fact]
     public void Skip_with_a_watched_ad_skips_the_level_and_loads_the_next()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrix;
 using Platform.Application;
+using Platform.Canvas;
 using Platform.Objects;
 using Platform.Runtime;
 using Platform.Widgets;
@@ -142,17 +143,29 @@ public sealed class AutoplayDriver : Behaviour
             SaveBoxLoader.Update(save => save.fakeLevelNumber = StartLevel);
         }
         double waited = aNow - _menuSince;
-        if (waited >= MenuWait && !_menuTapped && GameObject.Find("PlayButton") is { } button && UIRoot.Find() is { } root)
+        if (waited >= MenuWait && !_menuTapped && MenuPlayOnScreen() is { } play)
         {
             _menuTapped = true;
-            var local = root.Transform.InverseTransformPoint(button.Transform.Position);
-            _next = (root.LocalToScreen(new Vector2(local.X, local.Y)), true);
+            _next = (play, true);
             return;
         }
         if (waited < MenuGiveUp) return;
         _menuSince = double.MaxValue;
         A.Warning("Autoplay: the menu's play button opened nothing; opening the level", nameof(AutoplayDriver));
         GameObject.FindObjectOfType<Kestrix.Game>(true)?.LevelManager?.UnloadCurrentAndLoad(SceneNames.Levels);
+    }
+
+    /// <summary>The menu scene's play button on the canvas, or the stand-in menu's on the widget UI.</summary>
+    private static Vector2? MenuPlayOnScreen()
+    {
+        if (GameObject.Find("Play") is { ActiveInHierarchy: true } play && play.GetComponent<RectTransform>() is { } rect)
+        {
+            var centre = rect.WorldRect.Center;
+            return new Vector2(centre.X, Engine.Current!.App.ScreenHeight - centre.Y);
+        }
+        if (GameObject.Find("PlayButton") is not { } button || UIRoot.Find() is not { } root) return null;
+        var local = root.Transform.InverseTransformPoint(button.Transform.Position);
+        return root.LocalToScreen(new Vector2(local.X, local.Y));
     }
 
     private static Vector2 Screen(Vector2 aBoardPoint)

@@ -130,6 +130,7 @@ public sealed class StartController : BaseGameplayController
         {
             yield return new WaitSeconds(1f);
             if (!TestShowSkipMark()) continue;
+            _menu?.GetController<InGameController>()?.ShowSkipMark(true);
             SkipMarkShown = true;
             yield break;
         }
