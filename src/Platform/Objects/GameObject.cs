@@ -80,9 +80,19 @@ public sealed class GameObject : PlatformObject
 
     public T[] GetComponents<T>() where T : class
     {
-        var result = new List<T>();
-        foreach (var c in _components) if (c is T t && !c.IsDestroyed) result.Add(t);
-        return result.ToArray();
+        int count = 0;
+        foreach (var c in _components) if (c is T && !c.IsDestroyed) count++;
+        if (count == 0) return Array.Empty<T>();
+        var result = new T[count];
+        int i = 0;
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) result[i++] = t;
+        return result;
+    }
+
+    /// <summary>Adds the live components of type T to a list the caller reuses, so a hot path allocates nothing.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) into.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
