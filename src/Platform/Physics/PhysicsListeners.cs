@@ -4,12 +4,18 @@ using Platform.Objects;
 
 namespace Platform.Physics;
 
-/// <summary>Which physics callbacks a behaviour's type overrides. Pairs with no listener on either side are not
-/// dressed up as collisions at all: most contacts in a level (lines on lines, lines on the floor) have none.</summary>
+/// <summary>Which physics callbacks a behaviour's type overrides. A callback nobody on a side overrides is not raised
+/// there, and no collision is built for it: most contacts in a level (lines on lines, lines on the floor) have none,
+/// and a listener of enters alone needs nothing on the steps that the pair stays.</summary>
 internal static class PhysicsListeners
 {
     [Flags]
-    public enum Kinds { None = 0, Contacts = 1, Triggers = 2 }
+    public enum Kinds
+    {
+        None = 0,
+        TriggerEnter = 1, TriggerStay = 2, TriggerExit = 4,
+        CollisionEnter = 8, CollisionStay = 16, CollisionExit = 32,
+    }
 
     private static readonly ConcurrentDictionary<Type, Kinds> ByType = new();
 
@@ -25,8 +31,12 @@ internal static class PhysicsListeners
                 if (m.GetBaseDefinition().DeclaringType != typeof(Behaviour)) continue;
                 kinds |= m.Name switch
                 {
-                    nameof(Behaviour.OnCollisionEnter) or nameof(Behaviour.OnCollisionStay) or nameof(Behaviour.OnCollisionExit) => Kinds.Contacts,
-                    nameof(Behaviour.OnTriggerEnter) or nameof(Behaviour.OnTriggerStay) or nameof(Behaviour.OnTriggerExit) => Kinds.Triggers,
+                    nameof(Behaviour.OnTriggerEnter) => Kinds.TriggerEnter,
+                    nameof(Behaviour.OnTriggerStay) => Kinds.TriggerStay,
+                    nameof(Behaviour.OnTriggerExit) => Kinds.TriggerExit,
+                    nameof(Behaviour.OnCollisionEnter) => Kinds.CollisionEnter,
+                    nameof(Behaviour.OnCollisionStay) => Kinds.CollisionStay,
+                    nameof(Behaviour.OnCollisionExit) => Kinds.CollisionExit,
                     _ => Kinds.None,
                 };
             }

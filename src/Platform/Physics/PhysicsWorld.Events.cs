@@ -159,18 +159,20 @@ public sealed partial class PhysicsWorld
 
     private void SendTrigger(in TriggerPair pair, Callback callback)
     {
-        if (!IsHeard(pair.First, pair.FirstOwner, PhysicsListeners.Kinds.Triggers) && !IsHeard(pair.Second, pair.SecondOwner, PhysicsListeners.Kinds.Triggers)) return;
+        var kinds = KindOf(callback);
+        if (!IsHeard(pair.First, pair.FirstOwner, kinds) && !IsHeard(pair.Second, pair.SecondOwner, kinds)) return;
         Send(pair.First, pair.FirstOwner, callback, pair.Second, null);
         Send(pair.Second, pair.SecondOwner, callback, pair.First, null);
     }
 
     private void SendContact(ContactRecord record, bool withPoints, Callback callback)
     {
-        // Most pairs (points on the floor, lines on lines) have nobody listening: build nothing for them,
-        // and build each side's collision only when that side listens.
-        // The second side is asked again after the first has heard: its callbacks may have added a listener there.
-        bool firstHears = IsHeard(record.First, record.FirstOwner, PhysicsListeners.Kinds.Contacts);
-        if (!firstHears && !IsHeard(record.Second, record.SecondOwner, PhysicsListeners.Kinds.Contacts)) return;
+        // Most pairs (points on the floor, lines on lines) have nobody listening: build nothing for them, and build
+        // each side's collision only when that side listens. The second side is asked after the first has heard,
+        // since the first's callbacks may have given it a listener.
+        var kinds = KindOf(callback);
+        bool firstHears = IsHeard(record.First, record.FirstOwner, kinds);
+        if (!firstHears && !IsHeard(record.Second, record.SecondOwner, kinds)) return;
         var vFirst = VelocityOf(record.FirstOwner);
         var vSecond = VelocityOf(record.SecondOwner);
         if (firstHears)
@@ -178,7 +180,7 @@ public sealed partial class PhysicsWorld
             var first = new Collision(record.First, record.Second, Points(record, withPoints, fromFirst: true), vSecond - vFirst);
             Send(record.First, record.FirstOwner, callback, null, first);
         }
-        if (IsHeard(record.Second, record.SecondOwner, PhysicsListeners.Kinds.Contacts))
+        if (IsHeard(record.Second, record.SecondOwner, kinds))
         {
             var second = new Collision(record.Second, record.First, Points(record, withPoints, fromFirst: false), vFirst - vSecond);
             Send(record.Second, record.SecondOwner, callback, null, second);
@@ -225,7 +227,7 @@ public sealed partial class PhysicsWorld
         // A callback may add or remove components, so the receivers are copied first, into a pooled list.
         var receivers = _receiverLists.Count > 0 ? _receiverLists.Pop() : new List<Behaviour>();
         target.GetComponents(receivers);
-        var kinds = collision is null ? PhysicsListeners.Kinds.Triggers : PhysicsListeners.Kinds.Contacts;
+        var kinds = KindOf(callback);
         try
         {
             foreach (var b in receivers)
@@ -244,6 +246,16 @@ public sealed partial class PhysicsWorld
             _receiverLists.Push(receivers);
         }
     }
+
+    private static PhysicsListeners.Kinds KindOf(Callback callback) => callback switch
+    {
+        Callback.TriggerEnter => PhysicsListeners.Kinds.TriggerEnter,
+        Callback.TriggerStay => PhysicsListeners.Kinds.TriggerStay,
+        Callback.TriggerExit => PhysicsListeners.Kinds.TriggerExit,
+        Callback.CollisionEnter => PhysicsListeners.Kinds.CollisionEnter,
+        Callback.CollisionStay => PhysicsListeners.Kinds.CollisionStay,
+        _ => PhysicsListeners.Kinds.CollisionExit,
+    };
 
     private static void Call(Behaviour b, Callback callback, Collider? other, Collision? collision)
     {
