@@ -147,7 +147,7 @@ public sealed class CanvasInput
     private static GameObject? Find<T>(GameObject from) where T : class
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is T && c is Behaviour { IsActiveAndEnabled: true }) return t.GameObject;
         return null;
     }

@@ -209,7 +209,7 @@ public sealed partial class PhysicsWorld
 
     private static bool HasListener(GameObject go, PhysicsListeners.Kinds kinds)
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (c is Behaviour b && !c.IsDestroyed && (PhysicsListeners.Of(b) & kinds) != 0) return true;
         return false;
     }

@@ -108,7 +108,7 @@ public sealed class WidgetSystem : IPointerPicker
     internal static bool TakesPointer(UIWidget w)
     {
         if (w.BlocksRaycast) return true;
-        foreach (var c in w.GameObject.Components)
+        foreach (var c in w.GameObject.ComponentList)
             if (c is IWidgetPointerHandler && c is Behaviour { IsActiveAndEnabled: true }) return true;
         return false;
     }
