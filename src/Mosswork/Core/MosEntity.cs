@@ -32,8 +32,10 @@ public class MosEntity : Component
 
     public Component? Get(Type type)
     {
-        foreach (var component in GameObject.Components)
-            if (type.IsInstanceOfType(component) && component.IsAlive()) return component;
+        // By index: a foreach over the read-only view would box its enumerator on every look-up.
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (type.IsInstanceOfType(components[i]) && components[i].IsAlive()) return components[i];
         return null;
     }
 

@@ -1,3 +1,5 @@
+using Platform.Runtime;
+
 namespace Platform.Audio;
 
 /// <summary>The engine's audio: the mixer, the clip registry and the live sources. It keeps playback state
@@ -5,6 +7,7 @@ namespace Platform.Audio;
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _sources = new();
+    private readonly SnapshotPool<AudioSource> _sourceCopies = new();
 
     public AudioMixer Mixer { get; } = AudioMixer.CreateDefault();
     public AudioRegistry Clips { get; } = new();
@@ -27,6 +30,8 @@ public sealed class AudioSystem
     /// <summary>Moves every playing source on by real seconds: sound ignores the time scale.</summary>
     internal void Advance(float unscaledDelta)
     {
-        foreach (var source in _sources.ToArray()) source.Advance(unscaledDelta);
+        var sources = _sourceCopies.Take(_sources);
+        foreach (var source in sources) source.Advance(unscaledDelta);
+        _sourceCopies.Return(sources);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Input;
 using Platform.Objects;
 using Platform.Runtime;
 
@@ -13,7 +14,10 @@ public sealed class CanvasInput
     private readonly Engine _engine;
     private GameObject? _picked;
     private bool _pickedThisFrame;
-    private readonly List<GameObject> _hoverChain = new();
+    private List<GameObject> _hoverChain = new();
+    private List<GameObject> _nextChain = new();
+    private readonly List<GameObject> _exits = new();
+    private readonly List<GameObject> _enters = new();
     private GameObject? _pressTarget;
     private GameObject? _clickTarget;
     private GameObject? _dragTarget;
@@ -36,34 +40,66 @@ public sealed class CanvasInput
         _pickedThisFrame = false;
         var position = new Vector2(input.PointerPosition.X, _engine.App.ScreenHeight - input.PointerPosition.Y);
         var delta = new Vector2(input.PointerDelta.X, -input.PointerDelta.Y);
-        var data = _press ?? new PointerEventData();
-        data.Position = position;
-        data.Delta = delta;
-        data.Hit = hit;
+        // An idle pointer over an unchanged chain needs no event data: it is made only when something is sent.
+        PointerEventData? fresh = _press;
+        PointerEventData Data()
+        {
+            if (fresh is null)
+            {
+                fresh = new PointerEventData();
+                Fill(fresh, position, delta, hit);
+            }
+            return fresh;
+        }
+        if (fresh is not null) Fill(fresh, position, delta, hit);
 
-        UpdateHover(hit, data);
+        if (UpdateHoverChain(hit)) SendHover(Data());
         if (!input.Enabled) return;
-
-        if (input.PointerDown && hit is not null) Press(hit, data);
-        else if (input.PointerHeld && _press is not null && delta != Vector2.Zero) Drag(data);
-        if (input.PointerUp && _press is not null) Release(hit, data);
+        if ((input.PointerDown && hit is not null) || _press is not null) Act(input, hit, delta, Data());
         if (input.WheelDelta != 0f && hit is not null && Find<IScrollHandler>(hit) is { } scroller)
         {
             var wheel = new PointerEventData { Position = position, Hit = hit, ScrollDelta = input.WheelDelta };
-            Send<IScrollHandler>(scroller, h => h.OnScroll(wheel));
+            Send<IScrollHandler, PointerEventData>(scroller, wheel, static (h, d) => h.OnScroll(d));
         }
     }
 
-    private void UpdateHover(GameObject? hit, PointerEventData data)
+    private static void Fill(PointerEventData data, Vector2 position, Vector2 delta, GameObject? hit)
     {
-        var chain = new List<GameObject>();
-        for (var t = hit?.Transform; t is not null; t = t.Parent) chain.Add(t.GameObject);
-        foreach (var old in _hoverChain.Where(o => !chain.Contains(o) && o.IsAlive()).ToArray())
-            Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
-        foreach (var now in chain.Where(o => !_hoverChain.Contains(o)).Reverse().ToArray())
-            Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
-        _hoverChain.Clear();
-        _hoverChain.AddRange(chain);
+        data.Position = position;
+        data.Delta = delta;
+        data.Hit = hit;
+    }
+
+    private void Act(InputState input, GameObject? hit, Vector2 delta, PointerEventData data)
+    {
+        if (input.PointerDown && hit is not null) Press(hit, data);
+        else if (input.PointerHeld && _press is not null && delta != Vector2.Zero) Drag(data);
+        if (input.PointerUp && _press is not null) Release(hit, data);
+    }
+
+    /// <summary>Makes the chain from the hit up to the root the hover chain, and lists the elements left (nearest
+    /// first) and entered (root first). True when there is anything to send.</summary>
+    private bool UpdateHoverChain(GameObject? hit)
+    {
+        _nextChain.Clear();
+        for (var t = hit?.Transform; t is not null; t = t.Parent) _nextChain.Add(t.GameObject);
+        _exits.Clear();
+        _enters.Clear();
+        foreach (var old in _hoverChain)
+            if (!_nextChain.Contains(old) && old.IsAlive()) _exits.Add(old);
+        for (int i = _nextChain.Count - 1; i >= 0; i--)
+            if (!_hoverChain.Contains(_nextChain[i])) _enters.Add(_nextChain[i]);
+        (_hoverChain, _nextChain) = (_nextChain, _hoverChain);
+        _nextChain.Clear();
+        return _exits.Count > 0 || _enters.Count > 0;
+    }
+
+    private void SendHover(PointerEventData data)
+    {
+        foreach (var old in _exits) Send<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
+        foreach (var now in _enters) Send<IPointerEnterHandler, PointerEventData>(now, data, static (h, d) => h.OnPointerEnter(d));
+        _exits.Clear();
+        _enters.Clear();
     }
 
     private void Press(GameObject hit, PointerEventData data)
@@ -111,7 +147,7 @@ public sealed class CanvasInput
     private static GameObject? Find<T>(GameObject from) where T : class
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is T && c is Behaviour { IsActiveAndEnabled: true }) return t.GameObject;
         return null;
     }
@@ -120,5 +156,11 @@ public sealed class CanvasInput
     {
         foreach (var c in target.Components.ToArray())
             if (c is T h && c is Behaviour { IsActiveAndEnabled: true }) call(h);
+    }
+
+    private static void Send<T, TArg>(GameObject target, TArg arg, Action<T, TArg> call) where T : class
+    {
+        foreach (var c in target.Components.ToArray())
+            if (c is T h && c is Behaviour { IsActiveAndEnabled: true }) call(h, arg);
     }
 }

@@ -18,6 +18,8 @@ public sealed class CanvasSystem : IPointerPicker
     private readonly List<Canvas> _canvases = new();
     private readonly List<CanvasDrawItem> _items = new();
     private readonly CanvasInput _input;
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<Transform> _walk = new();
 
     public int Order => -50;
     public IReadOnlyList<CanvasDrawItem> DrawList => _items;
@@ -44,12 +46,37 @@ public sealed class CanvasSystem : IPointerPicker
     public void Refresh()
     {
         _items.Clear();
-        foreach (var canvas in _canvases.OrderBy(c => c.SortOrder).ToArray())
+        SortCanvases();
+        foreach (var canvas in _sorted)
         {
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.Fit();
-            foreach (var child in canvas.Transform.Children.ToArray()) Visit(child, canvas, null, true);
+            VisitChildren(canvas.Transform, canvas, null, true);
         }
+        _sorted.Clear();
+    }
+
+    /// <summary>The canvases by sort order, equal orders in the order they came (an insertion sort: it is stable,
+    /// and there are a handful of canvases).</summary>
+    private void SortCanvases()
+    {
+        _sorted.Clear();
+        foreach (var canvas in _canvases)
+        {
+            int i = _sorted.Count;
+            while (i > 0 && _sorted[i - 1].SortOrder > canvas.SortOrder) i--;
+            _sorted.Insert(i, canvas);
+        }
+    }
+
+    // The children are copied to the end of one shared walk list, so the layout may change the tree as it goes.
+    private void VisitChildren(Transform t, Canvas canvas, Rect? clip, bool raycastable)
+    {
+        int start = _walk.Count;
+        _walk.AddRange(t.Children);
+        int end = _walk.Count;
+        for (int i = start; i < end; i++) Visit(_walk[i], canvas, clip, raycastable);
+        _walk.RemoveRange(start, end - start);
     }
 
     private void Visit(Transform t, Canvas canvas, Rect? clip, bool raycastable)
@@ -61,7 +88,7 @@ public sealed class CanvasSystem : IPointerPicker
         if (go.GetComponent<Graphic>() is { IsActiveAndEnabled: true } g) _items.Add(new CanvasDrawItem(g, canvas, clip, raycastable));
         if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && go.GetComponent<RectTransform>() is { } rt)
             clip = clip is { } c ? c.Intersect(rt.WorldRect) : rt.WorldRect;
-        foreach (var child in t.Children.ToArray()) Visit(child, canvas, clip, raycastable);
+        VisitChildren(t, canvas, clip, raycastable);
     }
 
     /// <summary>The topmost raycast target under a window pixel (origin top-left).</summary>

@@ -80,9 +80,19 @@ public sealed class GameObject : PlatformObject
 
     public T[] GetComponents<T>() where T : class
     {
-        var result = new List<T>();
-        foreach (var c in _components) if (c is T t && !c.IsDestroyed) result.Add(t);
-        return result.ToArray();
+        int count = 0;
+        foreach (var c in _components) if (c is T && !c.IsDestroyed) count++;
+        if (count == 0) return Array.Empty<T>();
+        var result = new T[count];
+        int i = 0;
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) result[i++] = t;
+        return result;
+    }
+
+    /// <summary>Adds the live components of type T to a list the caller reuses, so a hot path allocates nothing.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) into.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -90,7 +100,7 @@ public sealed class GameObject : PlatformObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -109,7 +119,7 @@ public sealed class GameObject : PlatformObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components) if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(into, includeInactive);
+        foreach (var child in Transform.ChildList) child.GameObject.CollectInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -151,7 +161,7 @@ public sealed class GameObject : PlatformObject
         if (Scene == scene) return;
         Scene.RemoveRoot(this);
         Scene = scene;
-        foreach (var child in Transform.Children) child.GameObject.MoveToScene(scene);
+        foreach (var child in Transform.ChildList) child.GameObject.MoveToScene(scene);
         if (Transform.Parent is null) scene.AddRoot(this);
     }
 
@@ -200,7 +210,7 @@ public sealed class GameObject : PlatformObject
     private void CollectTree(List<GameObject> into)
     {
         into.Add(this);
-        foreach (var child in Transform.Children) child.GameObject.CollectTree(into);
+        foreach (var child in Transform.ChildList) child.GameObject.CollectTree(into);
     }
 
     // ---------- look-ups ----------
@@ -209,8 +219,8 @@ public sealed class GameObject : PlatformObject
     {
         var engine = Engine.Current;
         if (engine is null) return null;
-        foreach (var scene in engine.Scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
+        foreach (var scene in engine.Scenes.LoadedList)
+            foreach (var root in scene.RootList)
             {
                 var found = root.FindActive(name);
                 if (found is not null) return found;
@@ -222,7 +232,7 @@ public sealed class GameObject : PlatformObject
     {
         if (!ActiveInHierarchy) return null;
         if (Name == name) return this;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.FindActive(name);
             if (found is not null) return found;
@@ -234,8 +244,8 @@ public sealed class GameObject : PlatformObject
     {
         var engine = Engine.Current;
         if (engine is null) return null;
-        foreach (var scene in engine.Scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
+        foreach (var scene in engine.Scenes.LoadedList)
+            foreach (var root in scene.RootList)
             {
                 var c = root.GetComponentInChildren<T>(includeInactive);
                 if (c is not null) return c;
@@ -248,8 +258,8 @@ public sealed class GameObject : PlatformObject
         var list = new List<T>();
         var engine = Engine.Current;
         if (engine is null) return list.ToArray();
-        foreach (var scene in engine.Scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
+        foreach (var scene in engine.Scenes.LoadedList)
+            foreach (var root in scene.RootList)
                 list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
         return list.ToArray();
     }

@@ -14,10 +14,13 @@ public sealed partial class PhysicsWorld
 {
     private const int MaxPointsPerPair = 4;
 
+    private enum Callback { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
+
+    /// <summary>One touching pair of a step; records are pooled, since a busy level has a hundred of them per step.</summary>
     private sealed class ContactRecord
     {
-        public required Collider First;
-        public required Collider Second;
+        public Collider First = null!;
+        public Collider Second = null!;
         public Rigidbody? FirstOwner;
         public Rigidbody? SecondOwner;
         /// <summary>Points with the normal that pushes the first side away from the second.</summary>
@@ -32,6 +35,8 @@ public sealed partial class PhysicsWorld
     private Dictionary<long, TriggerPair> _triggersLast = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<long> _ordered = new();
+    private readonly Stack<ContactRecord> _freeRecords = new();
+    private readonly Stack<List<Behaviour>> _receiverLists = new();
 
     private static long PairKey(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
@@ -40,7 +45,7 @@ public sealed partial class PhysicsWorld
     /// and every dynamic body is ours, so walking our bodies finds them all.</summary>
     private void GatherContacts()
     {
-        _stepContacts.Clear();
+        ReleaseRecords(_stepContacts);
         foreach (var rb in _bodies)
         {
             var body = rb.Body;
@@ -67,7 +72,7 @@ public sealed partial class PhysicsWorld
         long key = PairKey(a, b);
         if (!_stepContacts.TryGetValue(key, out var record))
         {
-            record = new ContactRecord { First = aFirst ? a : b, Second = aFirst ? b : a };
+            record = aFirst ? RentRecord(a, b) : RentRecord(b, a);
             _stepContacts[key] = record;
         }
         JVector origin1 = arbiter.Body1.Position, origin2 = arbiter.Body2.Position;
@@ -127,12 +132,9 @@ public sealed partial class PhysicsWorld
     private void RaiseEvents()
     {
         foreach (var (key, pair) in _triggersNow)
-        {
-            bool stay = _triggersLast.ContainsKey(key);
-            SendTrigger(pair, stay ? static (b, other) => b.OnTriggerStay(other) : static (b, other) => b.OnTriggerEnter(other));
-        }
+            SendTrigger(pair, _triggersLast.ContainsKey(key) ? Callback.TriggerStay : Callback.TriggerEnter);
         foreach (var (key, pair) in _triggersLast)
-            if (!_triggersNow.ContainsKey(key)) SendTrigger(pair, static (b, other) => b.OnTriggerExit(other));
+            if (!_triggersNow.ContainsKey(key)) SendTrigger(pair, Callback.TriggerExit);
         (_triggersLast, _triggersNow) = (_triggersNow, _triggersLast);
 
         _ordered.Clear();
@@ -144,68 +146,149 @@ public sealed partial class PhysicsWorld
             var record = _stepContacts[key];
             record.FirstOwner = record.First.Owner;
             record.SecondOwner = record.Second.Owner;
-            bool stay = _lastContacts.ContainsKey(key);
-            SendContact(record, withPoints: true, stay ? static (b, c) => b.OnCollisionStay(c) : static (b, c) => b.OnCollisionEnter(c));
+            SendContact(record, withPoints: true, _lastContacts.ContainsKey(key) ? Callback.CollisionStay : Callback.CollisionEnter);
         }
         _ordered.Clear();
         foreach (var key in _lastContacts.Keys)
             if (!_stepContacts.ContainsKey(key)) _ordered.Add(key);
         _ordered.Sort();
-        foreach (var key in _ordered) SendContact(_lastContacts[key], withPoints: false, static (b, c) => b.OnCollisionExit(c));
+        foreach (var key in _ordered) SendContact(_lastContacts[key], withPoints: false, Callback.CollisionExit);
         (_lastContacts, _stepContacts) = (_stepContacts, _lastContacts);
-        _stepContacts.Clear();
+        ReleaseRecords(_stepContacts);
     }
 
-    private void SendTrigger(TriggerPair pair, Action<Behaviour, Collider> call)
+    private void SendTrigger(in TriggerPair pair, Callback callback)
     {
-        Send(pair.First, pair.FirstOwner, b => call(b, pair.Second));
-        Send(pair.Second, pair.SecondOwner, b => call(b, pair.First));
+        var kinds = KindOf(callback);
+        if (!IsHeard(pair.First, pair.FirstOwner, kinds) && !IsHeard(pair.Second, pair.SecondOwner, kinds)) return;
+        Send(pair.First, pair.FirstOwner, callback, pair.Second, null);
+        Send(pair.Second, pair.SecondOwner, callback, pair.First, null);
     }
 
-    private void SendContact(ContactRecord record, bool withPoints, Action<Behaviour, Collision> call)
+    private void SendContact(ContactRecord record, bool withPoints, Callback callback)
     {
-        // Most pairs (points on the floor) have nobody listening: build nothing for them.
-        if (!HasReceivers(record.First, record.FirstOwner) && !HasReceivers(record.Second, record.SecondOwner)) return;
+        // Most pairs (points on the floor, lines on lines) have nobody listening: build nothing for them, and build
+        // each side's collision only when that side listens. The second side is asked after the first has heard,
+        // since the first's callbacks may have given it a listener.
+        var kinds = KindOf(callback);
+        bool firstHears = IsHeard(record.First, record.FirstOwner, kinds);
+        if (!firstHears && !IsHeard(record.Second, record.SecondOwner, kinds)) return;
+        var vFirst = VelocityOf(record.FirstOwner);
+        var vSecond = VelocityOf(record.SecondOwner);
+        if (firstHears)
+        {
+            var first = new Collision(record.First, record.Second, Points(record, withPoints, fromFirst: true), vSecond - vFirst);
+            Send(record.First, record.FirstOwner, callback, null, first);
+        }
+        if (IsHeard(record.Second, record.SecondOwner, kinds))
+        {
+            var second = new Collision(record.Second, record.First, Points(record, withPoints, fromFirst: false), vFirst - vSecond);
+            Send(record.Second, record.SecondOwner, callback, null, second);
+        }
+    }
+
+    private static ContactPoint[] Points(ContactRecord record, bool withPoints, bool fromFirst)
+    {
         int count = withPoints ? record.Points.Count : 0;
-        var forFirst = new ContactPoint[count];
-        var forSecond = new ContactPoint[count];
+        if (count == 0) return Array.Empty<ContactPoint>();
+        var points = new ContactPoint[count];
         for (int i = 0; i < count; i++)
         {
             var (point, normal, separation) = record.Points[i];
-            forFirst[i] = new ContactPoint(record.First, record.Second, point, normal, separation);
-            forSecond[i] = new ContactPoint(record.Second, record.First, point, -normal, separation);
+            points[i] = fromFirst
+                ? new ContactPoint(record.First, record.Second, point, normal, separation)
+                : new ContactPoint(record.Second, record.First, point, -normal, separation);
         }
-        var vFirst = VelocityOf(record.FirstOwner);
-        var vSecond = VelocityOf(record.SecondOwner);
-        var first = new Collision(record.First, record.Second, forFirst, vSecond - vFirst);
-        var second = new Collision(record.Second, record.First, forSecond, vFirst - vSecond);
-        Send(record.First, record.FirstOwner, b => call(b, first));
-        Send(record.Second, record.SecondOwner, b => call(b, second));
+        return points;
     }
 
     private static Vector3 VelocityOf(Rigidbody? rb) => rb?.Body is { } body ? body.Velocity : Vector3.Zero;
 
-    private static bool HasReceivers(Collider side, Rigidbody? owner) =>
-        HasBehaviour(side.GameObject) || (owner is not null && owner.GameObject != side.GameObject && HasBehaviour(owner.GameObject));
+    private static bool IsHeard(Collider side, Rigidbody? owner, PhysicsListeners.Kinds kinds) =>
+        HasListener(side.GameObject, kinds) || (owner is not null && owner.GameObject != side.GameObject && HasListener(owner.GameObject, kinds));
 
-    private static bool HasBehaviour(GameObject go)
+    private static bool HasListener(GameObject go, PhysicsListeners.Kinds kinds)
     {
-        foreach (var c in go.Components)
-            if (c is Behaviour && !c.IsDestroyed) return true;
+        foreach (var c in go.ComponentList)
+            if (c is Behaviour b && !c.IsDestroyed && (PhysicsListeners.Of(b) & kinds) != 0) return true;
         return false;
     }
 
-    private void Send(Collider side, Rigidbody? owner, Action<Behaviour> call)
+    private void Send(Collider side, Rigidbody? owner, Callback callback, Collider? other, Collision? collision)
     {
         if (side.IsDestroyed || !side.GameObject.IsAlive()) return;
-        SendTo(side.GameObject, call);
+        SendTo(side.GameObject, callback, other, collision);
         if (owner is not null && !owner.IsDestroyed && owner.GameObject != side.GameObject && owner.GameObject.IsAlive())
-            SendTo(owner.GameObject, call);
+            SendTo(owner.GameObject, callback, other, collision);
     }
 
-    private void SendTo(GameObject target, Action<Behaviour> call)
+    private void SendTo(GameObject target, Callback callback, Collider? other, Collision? collision)
     {
-        foreach (var b in target.GetComponents<Behaviour>())
-            if (!b.IsDestroyed) Guard(() => call(b), b);
+        // A callback may add or remove components, so the receivers are copied first, into a pooled list.
+        var receivers = _receiverLists.Count > 0 ? _receiverLists.Pop() : new List<Behaviour>();
+        target.GetComponents(receivers);
+        var kinds = KindOf(callback);
+        try
+        {
+            foreach (var b in receivers)
+            {
+                if (b.IsDestroyed || (PhysicsListeners.Of(b) & kinds) == 0) continue;
+                try { Call(b, callback, other, collision); }
+                catch (Exception e) when (!_engine.RethrowExceptions)
+                {
+                    _engine.ReportException(e, b.ToString() ?? "physics");
+                }
+            }
+        }
+        finally
+        {
+            receivers.Clear();
+            _receiverLists.Push(receivers);
+        }
+    }
+
+    private static PhysicsListeners.Kinds KindOf(Callback callback) => callback switch
+    {
+        Callback.TriggerEnter => PhysicsListeners.Kinds.TriggerEnter,
+        Callback.TriggerStay => PhysicsListeners.Kinds.TriggerStay,
+        Callback.TriggerExit => PhysicsListeners.Kinds.TriggerExit,
+        Callback.CollisionEnter => PhysicsListeners.Kinds.CollisionEnter,
+        Callback.CollisionStay => PhysicsListeners.Kinds.CollisionStay,
+        _ => PhysicsListeners.Kinds.CollisionExit,
+    };
+
+    private static void Call(Behaviour b, Callback callback, Collider? other, Collision? collision)
+    {
+        switch (callback)
+        {
+            case Callback.TriggerEnter: b.OnTriggerEnter(other!); break;
+            case Callback.TriggerStay: b.OnTriggerStay(other!); break;
+            case Callback.TriggerExit: b.OnTriggerExit(other!); break;
+            case Callback.CollisionEnter: b.OnCollisionEnter(collision!); break;
+            case Callback.CollisionStay: b.OnCollisionStay(collision!); break;
+            default: b.OnCollisionExit(collision!); break;
+        }
+    }
+
+    private ContactRecord RentRecord(Collider first, Collider second)
+    {
+        var record = _freeRecords.Count > 0 ? _freeRecords.Pop() : new ContactRecord();
+        record.First = first;
+        record.Second = second;
+        return record;
+    }
+
+    private void ReleaseRecords(Dictionary<long, ContactRecord> records)
+    {
+        foreach (var record in records.Values)
+        {
+            record.Points.Clear();
+            record.FirstOwner = null;
+            record.SecondOwner = null;
+            record.First = null!;
+            record.Second = null!;
+            _freeRecords.Push(record);
+        }
+        records.Clear();
     }
 }

@@ -36,9 +36,25 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.AllLayers,
         TriggerQuery triggers = TriggerQuery.Include)
     {
-        var hits = RaycastAll(ray, maxDistance, layerMask, triggers);
-        hit = hits.Length > 0 ? hits[0] : default;
-        return hits.Length > 0;
+        // The first of RaycastAll's order (distance, then collider id), found in one pass without a list: the pointer
+        // picker asks this every frame.
+        Sync();
+        JVector origin = ray.Origin;
+        JVector direction = ray.Direction;
+        _queryCandidates.Clear();
+        _world.DynamicTree.Query(_queryCandidates, origin, direction);
+        hit = default;
+        bool found = false;
+        foreach (var proxy in _queryCandidates)
+        {
+            if (proxy is not RigidBodyShape shape || shape.RigidBody is null || ColliderOf(shape) is not { } c || !Accepts(c, layerMask, triggers)) continue;
+            if (!shape.RayCast(origin, direction, out var normal, out float lambda)) continue;
+            if (lambda <= 0f || lambda > maxDistance) continue;
+            if (found && (lambda > hit.Distance || (lambda == hit.Distance && c.Id > hit.Collider.Id))) continue;
+            hit = new RaycastHit(c, ray.GetPoint(lambda), normal, lambda);
+            found = true;
+        }
+        return found;
     }
 
     /// <summary>Every collider touching or inside the sphere, in the order they joined the world.</summary>

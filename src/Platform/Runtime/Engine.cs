@@ -22,6 +22,15 @@ public sealed class Engine
     private readonly List<PlatformObject> _destroyQueue = new();
     private readonly List<Component> _awakeQueue = new();
     private int _batchDepth;
+    private int _frameDepth;
+    private readonly SnapshotPool<Routine> _routineCopies = new();
+    private readonly SnapshotPool<Behaviour> _behaviourCopies = new();
+    private readonly SnapshotPool<Component> _componentCopies = new();
+    private readonly SnapshotPool<PlatformObject> _destroyCopies = new();
+    private readonly Action _dispatchPointer;
+    private readonly Action _stepPhysics;
+    private readonly Action _updateTweens;
+    private readonly Action _advanceAudio;
 
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
@@ -52,6 +61,11 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Resources.RegisterAsset(AudioMixerResource, () => Audio.Mixer);
+        // The frame's own work as delegates made once, so a frame allocates none for them.
+        _dispatchPointer = Input.DispatchPointer;
+        _stepPhysics = () => Physics.Step(Time.FixedDeltaTime);
+        _updateTweens = () => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        _advanceAudio = () => Audio.Advance(Time.UnscaledDeltaTime);
     }
 
     /// <summary>The resource path the game loads its mixer from.</summary>
@@ -64,10 +78,17 @@ public sealed class Engine
     /// <summary>Runs one frame of the given real duration in the documented order.</summary>
     public void Frame(float unscaledDelta)
     {
+        _frameDepth++;
+        try { RunFrame(unscaledDelta); }
+        finally { _frameDepth--; }
+    }
+
+    private void RunFrame(float unscaledDelta)
+    {
         Current = this;
         Time.BeginFrame(unscaledDelta);
         Input.BeginFrame();
-        Guard(Input.DispatchPointer, "pointer dispatch");
+        Guard(_dispatchPointer, "pointer dispatch");
         EarlyFrame?.Invoke();
 
         RunPendingStarts();
@@ -76,7 +97,7 @@ public sealed class Engine
             Time.Accumulator -= Time.FixedDeltaTime;
             Time.InFixedStep = true;
             RunPhase(Phase.Fixed);
-            Guard(() => Physics.Step(Time.FixedDeltaTime), "physics step");
+            Guard(_stepPhysics, "physics step");
             Time.CountFixedStep();
             foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.FixedStep);
             Time.InFixedStep = false;
@@ -86,24 +107,29 @@ public sealed class Engine
         RunPendingStarts();
         RunPhase(Phase.Update);
         foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.Frame);
-        Guard(() => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime), "tweens");
+        Guard(_updateTweens, "tweens");
         RunPhase(Phase.Late);
         LateFrame?.Invoke();
-        Guard(() => Audio.Advance(Time.UnscaledDeltaTime), "audio");
+        Guard(_advanceAudio, "audio");
         foreach (var b in Snapshot()) if (b.IsActiveAndEnabled) AdvanceRoutines(b, RoutineWake.EndOfFrame);
         Scenes.Tick();
         FlushDestroyed();
     }
 
-    private Behaviour[] _snapshot = Array.Empty<Behaviour>();
+    private List<Behaviour> _snapshot = new();
     private int _snapshotVersion = -1;
     private int _version;
 
-    private Behaviour[] Snapshot()
+    /// <summary>The behaviours as they were when the pass began; a pass walks this while behaviours come and go.</summary>
+    private List<Behaviour> Snapshot()
     {
         if (_snapshotVersion != _version)
         {
-            _snapshot = _behaviours.ToArray();
+            // The passes of one frame run one after another, so the copy is refilled in place; a frame run from
+            // inside a frame gets a new one, since the outer pass may still be walking the old.
+            if (_frameDepth > 1) _snapshot = new List<Behaviour>(_behaviours.Count);
+            else _snapshot.Clear();
+            _snapshot.AddRange(_behaviours);
             _snapshotVersion = _version;
         }
         return _snapshot;
@@ -112,18 +138,20 @@ public sealed class Engine
     private void AdvanceRoutines(Behaviour b, RoutineWake wake)
     {
         if (b.Routines.Count == 0) return;
-        foreach (var r in b.Routines.ToArray())
+        var routines = _routineCopies.Take(b.Routines);
+        foreach (var r in routines)
         {
             if (!r.Advance(wake)) b.Routines.Remove(r);
-            if (!b.IsActiveAndEnabled) return;
+            if (!b.IsActiveAndEnabled) break;
         }
+        _routineCopies.Return(routines);
     }
 
     private void RunPendingStarts()
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
+            var batch = _behaviourCopies.Take(_pendingStart);
             _pendingStart.Clear();
             foreach (var b in batch)
             {
@@ -131,6 +159,7 @@ public sealed class Engine
                 b.Started = true;
                 Guard(b.Start, b);
             }
+            _behaviourCopies.Return(batch);
         }
     }
 
@@ -215,12 +244,13 @@ public sealed class Engine
         if (--_batchDepth > 0) return;
         while (_awakeQueue.Count > 0)
         {
-            var queued = _awakeQueue.ToArray();
+            var queued = _componentCopies.Take(_awakeQueue);
             _awakeQueue.Clear();
             foreach (var c in queued)
                 if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) Guard(c.RunAwake, c);
             foreach (var c in queued)
                 if (!c.IsDestroyed) Guard(c.RefreshEnabledState, c);
+            _componentCopies.Return(queued);
         }
     }
 
@@ -237,9 +267,17 @@ public sealed class Engine
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = _destroyCopies.Take(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var o in batch) Guard(() => PlatformObject.DestroyImmediate(o), "destroy");
+            foreach (var o in batch)
+            {
+                try { PlatformObject.DestroyImmediate(o); }
+                catch (Exception e) when (!RethrowExceptions)
+                {
+                    ReportException(e, "destroy");
+                }
+            }
+            _destroyCopies.Return(batch);
         }
     }
 }

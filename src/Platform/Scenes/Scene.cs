@@ -11,6 +11,7 @@ public sealed class Scene
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; }
     public IReadOnlyList<GameObject> Roots => _roots;
+    internal List<GameObject> RootList => _roots;
 
     internal Scene(string name, int buildIndex)
     {

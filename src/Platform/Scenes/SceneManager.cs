@@ -19,6 +19,7 @@ public sealed class SceneManager
     public Scene Persistent { get; }
     public Scene? ActiveScene { get; private set; }
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    internal List<Scene> LoadedList => _loaded;
 
     public event Action<Scene>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;

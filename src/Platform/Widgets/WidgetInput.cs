@@ -89,7 +89,7 @@ public sealed class WidgetInput
     private static GameObject? FindReceiver(GameObject from, Func<IWidgetPointerHandler, bool> wants)
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.ComponentList)
                 if (c is IWidgetPointerHandler h && c is Behaviour { IsActiveAndEnabled: true } && wants(h)) return t.GameObject;
         return null;
     }

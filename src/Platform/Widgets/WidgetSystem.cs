@@ -19,6 +19,8 @@ public sealed class WidgetSystem : IPointerPicker
     private readonly List<UIRoot> _roots = new();
     private readonly List<WidgetDrawItem> _items = new();
     private readonly WidgetInput _input;
+    private readonly SnapshotPool<UIRoot> _rootCopies = new();
+    private readonly List<Transform> _walk = new();
 
     public int Order => -100;
     public IReadOnlyList<UIRoot> Roots => _roots;
@@ -48,15 +50,19 @@ public sealed class WidgetSystem : IPointerPicker
     {
         _items.Clear();
         int order = 0;
-        foreach (var root in _roots.ToArray())
+        var roots = _rootCopies.Take(_roots);
+        foreach (var root in roots)
         {
             if (!root.IsActiveAndEnabled) continue;
             root.Fit();
             Visit(root.Transform, 1f, null, 0, ref order);
         }
-        _items.Sort((a, b) => a.PanelDepth != b.PanelDepth ? a.PanelDepth.CompareTo(b.PanelDepth)
-            : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.TreeOrder.CompareTo(b.TreeOrder));
+        _rootCopies.Return(roots);
+        _items.Sort(DrawOrder);
     }
+
+    private static readonly Comparison<WidgetDrawItem> DrawOrder = static (a, b) => a.PanelDepth != b.PanelDepth ? a.PanelDepth.CompareTo(b.PanelDepth)
+        : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.TreeOrder.CompareTo(b.TreeOrder);
 
     private void Visit(Transform t, float alpha, Rect? clip, int panelDepth, ref int order)
     {
@@ -76,7 +82,12 @@ public sealed class WidgetSystem : IPointerPicker
             }
             else _items.Add(new WidgetDrawItem(w, alpha, clip, panelDepth, w.Depth, order++));
         }
-        foreach (var child in t.Children.ToArray()) Visit(child, alpha, clip, panelDepth, ref order);
+        // The children are copied to the end of one shared walk list, so the layout may change the tree as it goes.
+        int start = _walk.Count;
+        _walk.AddRange(t.Children);
+        int end = _walk.Count;
+        for (int i = start; i < end; i++) Visit(_walk[i], alpha, clip, panelDepth, ref order);
+        _walk.RemoveRange(start, end - start);
     }
 
     /// <summary>The topmost widget under a window pixel (origin top-left) that takes the pointer: one with an enabled
@@ -97,7 +108,7 @@ public sealed class WidgetSystem : IPointerPicker
     internal static bool TakesPointer(UIWidget w)
     {
         if (w.BlocksRaycast) return true;
-        foreach (var c in w.GameObject.Components)
+        foreach (var c in w.GameObject.ComponentList)
             if (c is IWidgetPointerHandler && c is Behaviour { IsActiveAndEnabled: true }) return true;
         return false;
     }

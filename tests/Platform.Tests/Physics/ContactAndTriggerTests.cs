@@ -161,4 +161,37 @@ public class ContactAndTriggerTests
 
         Assert.True(ball.Transform.Position.Y < -1f);
     }
+
+    [Fact]
+    public void A_listener_inherited_from_a_base_class_or_added_by_the_other_side_hears_the_same_step()
+    {
+        var s = new PhysicsScene();
+        var floor = s.Floor();
+        var floorLog = floor.AddComponent<Recorder>();
+        var ball = s.Ball("ball", new Vector3(0, 0.6f, 0), 0.5f);
+        s.Body(ball);
+        ball.AddComponent<Quiet>();
+        InheritedCounter? added = null;
+        // The floor joined first, so it hears first; the ball has no listener until the floor gives it one.
+        floorLog.OnEnter = _ => added = ball.AddComponent<InheritedCounter>();
+
+        s.Steps(20);
+
+        Assert.Equal(1, floorLog.Count("enter"));
+        Assert.NotNull(added);
+        Assert.Equal(1, added.Enters);
+        Assert.True(added.Stays > 5);
+    }
+
+    private sealed class Quiet : Behaviour { }
+
+    private class ContactCounter : Behaviour
+    {
+        public int Enters;
+        public int Stays;
+        protected internal override void OnCollisionEnter(Collision collision) => Enters++;
+        protected internal override void OnCollisionStay(Collision collision) => Stays++;
+    }
+
+    private sealed class InheritedCounter : ContactCounter { }
 }
