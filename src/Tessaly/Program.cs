@@ -54,7 +54,7 @@ var host = new RaylibHost(engine, new RaylibHostOptions
 });
 host.Initialized += () => GameData.CaptureCamera = new CameraCapture(engine, host.Textures).Capture;
 Boot(engine);
-var uiPainter = new UiPainter();
+var uiPainter = new UiPainter(host.Textures);
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));

@@ -7,18 +7,26 @@ namespace Platform.Raylib.Rendering;
 internal static unsafe class Gl
 {
     public const int Triangles = 0x0004;
+    public const int Quads = 0x0007;
 
-    public static void Begin(uint textureId)
+    /// <summary>Starts a run of triangles drawn with a texture; 0 means none (rlgl's white pixel).</summary>
+    public static void Begin(uint textureId) => Begin(Triangles, textureId);
+
+    /// <summary>
+    /// Starts a run of primitives with a texture. rlgl keeps one texture per draw call, but <c>rlBegin</c> resets it
+    /// to the white pixel whenever the mode changes, a new call opened by <c>rlSetTexture</c> starts in the quads
+    /// mode, and <c>rlSetTexture(0)</c> leaves the previous texture bound. Setting the texture on both sides of the
+    /// begin, and naming the white pixel outright, leaves a call of this mode with this texture whatever came before.
+    /// </summary>
+    public static void Begin(int mode, uint textureId)
     {
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(Triangles);
+        uint id = textureId == 0 ? Rlgl.GetTextureIdDefault() : textureId;
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(id);
     }
 
-    public static void End()
-    {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    public static void End() => Rlgl.End();
 
     /// <summary>Makes room for a run of vertices so a triangle never straddles two batches.</summary>
     public static void Reserve(int vertices) => Rlgl.CheckRenderBatchLimit(vertices);

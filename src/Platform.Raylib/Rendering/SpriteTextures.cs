@@ -1,42 +1,88 @@
+using System.Runtime.CompilerServices;
 using Platform.Diagnostics;
 using Platform.Drawing;
 using Raylib_cs;
 
 namespace Platform.Raylib.Rendering;
 
-/// <summary>GPU textures of sprite library pictures, uploaded when first drawn and again when a picture's version changes.</summary>
+/// <summary>
+/// The one cache of GPU textures for pictures, shared by the world and the UI. Keyed by the picture itself, so
+/// pictures outside the sprite library (level screenshots, the placeholder) draw too; uploaded on first draw and
+/// again when the picture's version changes. A picture nobody holds any more has its texture freed on a later upload.
+/// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<string, (Texture2D Texture, int Version, SpriteImage Image)> _textures = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+    }
 
-    /// <summary>The texture of a sprite, or false (logged once per name) when the library has no such picture.</summary>
+    private readonly ConditionalWeakTable<SpriteImage, Entry> _entries = new();
+    private readonly List<(WeakReference<SpriteImage> Image, Entry Entry)> _uploaded = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    /// <summary>The texture of a library sprite, or false (logged once per name) when there is no usable picture by that name.</summary>
     public bool TryGet(string name, out Texture2D texture, out SpriteImage image)
     {
         texture = default;
         if (!SpriteLibrary.TryGet(name, out image))
         {
-            if (_reportedMissing.Add(name)) PlatformLog.Warning($"Sprite \"{name}\" is not in the sprite library; drawn without it");
+            if (_reported.Add(name)) PlatformLog.Warning($"Sprite \"{name}\" is not in the sprite library; drawn without it");
             return false;
         }
-        if (image.Rgba.Length < image.Width * image.Height * 4 || image.Width <= 0 || image.Height <= 0)
-        {
-            if (_reportedMissing.Add(name)) PlatformLog.Warning($"Sprite \"{name}\" has {image.Rgba.Length} bytes for {image.Width}x{image.Height}; drawn without it");
-            return false;
-        }
-        if (_textures.TryGetValue(name, out var entry) && ReferenceEquals(entry.Image, image) && entry.Version == image.Version)
-        {
-            texture = entry.Texture;
-            return true;
-        }
-        if (_textures.TryGetValue(name, out entry)) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-        texture = Upload(image);
-        _textures[name] = (texture, image.Version, image);
+        if (!IsWhole(image)) return false;
+        texture = Get(image);
         return true;
+    }
+
+    /// <summary>The texture of a picture; a picture whose bytes do not fill its size draws as the placeholder.</summary>
+    public Texture2D Get(SpriteImage image)
+    {
+        if (!IsWhole(image)) image = SpriteLibrary.Placeholder;
+        if (_entries.TryGetValue(image, out var entry))
+        {
+            if (entry.Version == image.Version) return entry.Texture;
+            Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = Upload(image);
+            entry.Version = image.Version;
+            return entry.Texture;
+        }
+        FreeDropped();
+        entry = new Entry { Texture = Upload(image), Version = image.Version };
+        _entries.Add(image, entry);
+        _uploaded.Add((new WeakReference<SpriteImage>(image), entry));
+        return entry.Texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, entry) in _uploaded) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        _uploaded.Clear();
+        _entries.Clear();
+    }
+
+    private bool IsWhole(SpriteImage image)
+    {
+        if (image.Width > 0 && image.Height > 0 && image.Rgba.Length >= image.Width * image.Height * 4) return true;
+        if (_reported.Add(image.Name))
+            PlatformLog.Warning($"Sprite \"{image.Name}\" has {image.Rgba.Length} bytes for {image.Width}x{image.Height}; drawn without it");
+        return false;
+    }
+
+    private void FreeDropped()
+    {
+        for (int i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (_uploaded[i].Image.TryGetTarget(out _)) continue;
+            Raylib_cs.Raylib.UnloadTexture(_uploaded[i].Entry.Texture);
+            _uploaded.RemoveAt(i);
+        }
     }
 
     private static Texture2D Upload(SpriteImage image)
     {
+        Texture2D texture;
         fixed (byte* pixels = image.Rgba)
         {
             var raylibImage = new Image
@@ -47,15 +93,12 @@ public sealed unsafe class SpriteTextures : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(raylibImage);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(raylibImage);
         }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _textures.Values) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
-        _textures.Clear();
+        // Mipmaps keep pictures drawn much smaller than their pixels (hats, level thumbnails) from shimmering.
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 }

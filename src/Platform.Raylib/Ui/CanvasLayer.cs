@@ -6,14 +6,18 @@ using CanvasText = Platform.Canvas.Text;
 
 namespace Platform.Raylib.Ui;
 
-/// <summary>Draws every canvas, lowest sort order first, each in hierarchy order, over the widget UI.</summary>
+/// <summary>
+/// Draws every canvas, lowest sort order first, each in hierarchy order, between the world and the widget UI: the
+/// widget screens (settings, ads, dialogs, transitions) open over the menu scenes' canvases, and the pointer already
+/// asks the widgets first.
+/// </summary>
 public sealed class CanvasLayer : IRenderLayer
 {
     private readonly UiPainter _painter;
 
     public CanvasLayer(UiPainter painter) => _painter = painter;
 
-    public int Order => 200;
+    public int Order => 50;
 
     public void Load(Engine engine) => _painter.Load();
 

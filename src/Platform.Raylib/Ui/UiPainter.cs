@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Drawing;
+using Platform.Raylib.Rendering;
 using Raylib_cs;
 
 namespace Platform.Raylib.Ui;
@@ -8,12 +9,14 @@ namespace Platform.Raylib.Ui;
 /// rectangles. UI world space is window pixels with y up; the window's is y down.</summary>
 public sealed class UiPainter
 {
-    private const int Quads = 0x0007;
     private readonly List<SpriteVertex> _mesh = new();
+    private readonly SpriteTextures _textures;
     private Rect? _clip;
     private int _screenHeight;
 
-    public ImageTextures Textures { get; } = new();
+    /// <summary>Draws with the host's texture cache, so a picture shown in the world and the UI is uploaded once.</summary>
+    public UiPainter(SpriteTextures textures) => _textures = textures;
+
     public UiFont Font { get; } = new();
     public bool IsLoaded { get; private set; }
 
@@ -29,7 +32,6 @@ public sealed class UiPainter
     {
         if (!IsLoaded) return;
         IsLoaded = false;
-        Textures.Unload();
         Font.Unload();
     }
 
@@ -65,12 +67,10 @@ public sealed class UiPainter
     public void DrawMesh(List<SpriteVertex> mesh, Matrix4x4 localToWorld, SpriteImage image, Color color)
     {
         if (mesh.Count == 0 || color.A <= 0.001f) return;
-        var texture = Textures.Get(image);
-        Rlgl.CheckRenderBatchLimit(mesh.Count / 3 * 4);
-        // Quads, as text draws: switching rlgl's batch between primitive modes mid-frame garbles it.
-        // Each triangle goes out as a quad whose last corner repeats.
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(Quads);
+        var texture = _textures.Get(image);
+        Gl.Reserve(mesh.Count / 3 * 4);
+        // Quads, as text draws, so the batch keeps one mode between sprites and glyphs: each triangle is a quad whose last corner repeats.
+        Gl.Begin(Gl.Quads, texture.Id);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
         for (int i = 0; i + 2 < mesh.Count; i += 3)
         {
@@ -86,8 +86,7 @@ public sealed class UiPainter
             Emit(c, localToWorld);
             Emit(c, localToWorld);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Gl.End();
     }
 
     private void Emit(SpriteVertex v, Matrix4x4 localToWorld)

@@ -5,7 +5,7 @@ using Platform.Widgets;
 
 namespace Platform.Raylib.Ui;
 
-/// <summary>Draws the widget UI of every root, bottom first, after the 3D world.</summary>
+/// <summary>Draws the widget UI of every root, bottom first, over the world and the canvases.</summary>
 public sealed class WidgetLayer : IRenderLayer
 {
     private readonly UiPainter _painter;

@@ -13,7 +13,8 @@ public static class BackgroundArt
 
     public static void Draw(ShapeRenderer aShape, Vector2 aSize, Vector2 aViewCenter, float aViewHeight)
     {
-        const int bands = 12;
+        // Bands thin enough that neighbours differ by about one shade: the fade reads smooth, not striped.
+        const int bands = 64;
         for (int i = 0; i < bands; i++)
         {
             float t = i / (float)(bands - 1);

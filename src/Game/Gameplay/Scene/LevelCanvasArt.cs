@@ -20,6 +20,7 @@ public static class LevelCanvasArt
         var bar = new GameObject("ProgresLine", aMeter.Transform);
         bar.Transform.LocalPosition = new Vector3(-50f, Top, 0f);
         view.Bar = Sprite(bar, "bar_bg", new Vector2(BarWidth + 16f, BarHeight + 16f), 10);
+        view.Bar.Type = SpriteDrawMode.Sliced;
         view.Fill = Sprite(new GameObject("Progress", bar.Transform), "bar_fill_green", new Vector2(BarWidth, BarHeight), 11);
         view.Fill.Type = SpriteDrawMode.Filled;
         view.MarkTwo = Mark(bar.Transform, 0.3f);
@@ -45,7 +46,8 @@ public static class LevelCanvasArt
         view.Timer = aTimer;
         var frame = new GameObject("Bolder", aTimer.Transform);
         frame.Transform.LocalPosition = new Vector3(-30f, Top + 90f, 0f);
-        Sprite(frame, "bar_bg", new Vector2(BarWidth + 96f, BarHeight + 6f), 20);
+        // Sliced, as the fills are, so the rounded ends keep their shape at this length.
+        Sprite(frame, "bar_bg", new Vector2(BarWidth + 96f, BarHeight + 6f), 20).Type = SpriteDrawMode.Sliced;
         var fill = new GameObject("Fill", frame.Transform);
         view.Fill = Sprite(fill, "bar_fill_gold", new Vector2(BarWidth + 80f, BarHeight - 10f), 21);
         view.Fill.Type = SpriteDrawMode.Filled;

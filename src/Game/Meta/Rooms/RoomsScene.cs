@@ -43,7 +43,8 @@ public static class RoomsScene
         var room = card.GameObject.AddComponent<IconRoom>();
         var t = card.Transform;
         MetaCanvasKit.Panel(t, "PictureFrame", "panel_dark", new Vector2(-235f, 0f), new Vector2(380f, 478f));
-        room.ImageLevelscreen = MetaCanvasKit.Image(t, "Picture", "white_square", new Vector2(-235f, 0f), new Vector2(356f, 454f));
+        // Inset past the frame's rounded corners, so the picture's square ones stay inside them.
+        room.ImageLevelscreen = MetaCanvasKit.Image(t, "Picture", "white_square", new Vector2(-235f, 0f), new Vector2(340f, 438f));
         room.ImageLevelscreen.PreserveAspect = true;
         room.TextRangeLevels = MetaCanvasKit.Text(t, "Range", "1-10", 96f, new Vector2(190f, 175f), new Vector2(420f, 120f), Palette.Ink);
         room.ImageStarCollected = MetaCanvasKit.Image(t, "StarCollected", "star_full", new Vector2(60f, 40f), new Vector2(90f, 90f));

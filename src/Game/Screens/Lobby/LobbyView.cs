@@ -17,6 +17,10 @@ public class LobbyView : ScreenView
     public UILabel? lblLevel;
     public UIButtonTrigger? btnSettings, btnSelector, btnHome, btnSkip;
 
+    /// <summary>How far below the top strip's rest the ribbon greets the level: clear of the HUD's buttons and
+    /// counters and of the hives hung under them, over the open sky until the first touch sends it away.</summary>
+    private const float RibbonDrop = 480f;
+
     private string _currentLevel = "";
     private Tween? _tweenTop, _tweenBottom, _tweenAlpha;
     private bool _hasHandlers;
@@ -44,7 +48,7 @@ public class LobbyView : ScreenView
         if (bottom is not null)
             Replace(ref _tweenBottom, bottom.DoPosition(new Vector3(0f, -h / 2f - bottom.Height / 2f, 0f), new Vector3(0f, -h / 2f + bottom.Height / 2f - 20f, 0f), 0.5f).SetEase(Ease.OutCubic));
         if (top is not null)
-            Replace(ref _tweenTop, top.DoPosition(new Vector3(0f, h / 2f + top.Height / 2f, 0f), new Vector3(0f, h / 2f - top.Height / 2f - 90f, 0f), 0.5f).SetEase(Ease.OutCubic));
+            Replace(ref _tweenTop, top.DoPosition(TopAway(top), RibbonRest(top), 0.5f).SetEase(Ease.OutCubic));
         if (Widget is { } widget) _tweenAlpha = widget.DoAlpha(0f, 1f, 0.5f).SetEase(Ease.OutSine);
     }
 
@@ -69,8 +73,10 @@ public class LobbyView : ScreenView
     {
         float h = ViewHeight;
         if (bottom is not null) bottom.Transform.LocalPosition = new Vector3(0f, -h / 2f + bottom.Height / 2f - 20f, 0f);
-        if (top is not null) top.Transform.LocalPosition = new Vector3(0f, h / 2f - top.Height / 2f + 10f, 0f);
+        if (top is not null) top.Transform.LocalPosition = RibbonRest(top);
     }
+
+    private Vector3 RibbonRest(UIWidget aTop) => TopRest(aTop) - new Vector3(0f, RibbonDrop, 0f);
 
     private static void Replace(ref Tween? aSlot, Tween aTween)
     {
