@@ -123,9 +123,22 @@ public sealed class BeeController : BaseGameplayController
         TimerCanvas?.SetTimerOver();
     }
 
-    private Transform? NearestLivingTarget(Bee aBee) =>
-        _attackTargets.Where(t => t.IsAlive() && t.GetComponent<Character>() is not { IsDied: true } && t.GetComponent<Vampire>() is not { IsDied: true })
-            .OrderBy(t => Vector3.DistanceSquared(t.Position, aBee.Transform.Position)).FirstOrDefault();
+    // Runs while bees re-target during the attack, so a plain loop rather than a query.
+    private Transform? NearestLivingTarget(Bee aBee)
+    {
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        var from = aBee.Transform.Position;
+        foreach (var t in _attackTargets)
+        {
+            if (!t.IsAlive() || t.GetComponent<Character>() is { IsDied: true } || t.GetComponent<Vampire>() is { IsDied: true }) continue;
+            float d = Vector3.DistanceSquared(t.Position, from);
+            if (d >= best) continue;
+            best = d;
+            nearest = t;
+        }
+        return nearest;
+    }
 
     private static bool IsLeavingLevel() => MosEngine.Get<Menu>()?.GetController<TransitionController>() is { IsActive: true };
 

@@ -10,13 +10,19 @@ public sealed class InkMeterView : Behaviour
     public GameObject? MovesBadge;
     public UISprite[] Stars = Array.Empty<UISprite>();
 
+    private int _shownPercent = int.MinValue;
+
     protected override void LateUpdate()
     {
         if (Meter is null) return;
         var ink = Meter.Meter;
         if (Bar is not null) Bar.GameObject.SetActive(Meter.ProgressVisible || ink.Fraction <= 0f);
         if (Fill is not null) Fill.FillAmount = ink.Fraction;
-        if (Percent is not null) Percent.Text = ink.GetProgressPercent().ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        if (Percent is not null && ink.GetProgressPercent() != _shownPercent)
+        {
+            _shownPercent = ink.GetProgressPercent();
+            Percent.Text = _shownPercent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
         MarkThree?.GameObject.SetActive(Meter.ThreeStarMarkVisible);
         MarkTwo?.GameObject.SetActive(Meter.TwoStarMarkVisible);
         for (int i = 0; i < Stars.Length; i++)

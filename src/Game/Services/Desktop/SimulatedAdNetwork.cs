@@ -22,6 +22,7 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdMediation
     private const string Sender = "[SimulatedAds]";
 
     private readonly Dictionary<(AdFormat, string), AdUnitState> _units = new();
+    private readonly List<KeyValuePair<(AdFormat, string), AdUnitState>> _due = new();
     private readonly Dictionary<AdFormat, int> _scriptPositions = new();
     private SimulatedAdSettings _settings = new();
     private Random _random = new(1);
@@ -265,9 +266,11 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdMediation
             Initialized?.Invoke();
         }
         var now = Now;
-        foreach (var ((format, adUnit), unit) in _units.ToArray())
-            if (unit.Loading && now >= unit.LoadDoneAt - 1e-9)
-                FinishLoad(format, adUnit, unit);
+        // Finishing a load can start another (a retry), so the due ones are gathered before any runs.
+        _due.Clear();
+        foreach (var pair in _units)
+            if (pair.Value.Loading && now >= pair.Value.LoadDoneAt - 1e-9) _due.Add(pair);
+        foreach (var ((format, adUnit), unit) in _due) FinishLoad(format, adUnit, unit);
 
         var showing = Showing;
         if (showing is null || showing.Finished || now < showing.StartedAt + showing.Seconds - 1e-9) return;
