@@ -47,7 +47,7 @@ public static class InGameViewPrefab
         return bar;
     }
 
-    private static T BuildCounter<T>(Transform aParent, string aName, string aIcon, Vector3 aPosition, out UISprite aIconSprite) where T : UIElement, new()
+    private static T BuildCounter<T>(Transform aParent, string aName, string aIcon, Vector3 aPosition, out UISprite aIconSprite) where T : CounterBar, new()
     {
         var holder = ViewKit.Group(aParent, aName, new Vector2(250f, 90f), aPosition);
         var counter = holder.GameObject.AddComponent<T>();
@@ -55,17 +55,8 @@ public static class InGameViewPrefab
         ViewKit.Sprite(container.Transform, "Pill", "bar_bg", new Vector2(230f, 76f), new Vector3(16f, 0f, 0f), Palette.White, 20, Platform.Drawing.SpriteDrawMode.Sliced);
         aIconSprite = ViewKit.Sprite(container.Transform, "Icon", aIcon, new Vector2(96f, 96f), new Vector3(-92f, 2f, 0f), Palette.White, 22);
         var label = ViewKit.Label(container.Transform, "Value", "0", 54f, new Vector2(150f, 70f), new Vector3(36f, 2f, 0f), Palette.White, 23);
-        switch (counter)
-        {
-            case CashBar cash:
-                cash.container = container;
-                cash.label = label;
-                break;
-            case StarBar star:
-                star.container = container;
-                star.label = label;
-                break;
-        }
+        counter.container = container;
+        counter.label = label;
         return counter;
     }
 
