@@ -131,6 +131,12 @@ public sealed class AutoplayDriver : Behaviour
     private void DriveMenu(double aNow)
     {
         var scenes = Engine.Current!.Scenes;
+        if (scenes.IsLoaded(SceneNames.Rooms))
+        {
+            DriveRooms(aNow);
+            return;
+        }
+        _roomsSince = -1;
         if (!scenes.IsLoaded(SceneNames.Menu)) return;
         if (_menuSince < 0)
         {
@@ -152,6 +158,19 @@ public sealed class AutoplayDriver : Behaviour
         if (waited < MenuGiveUp) return;
         _menuSince = double.MaxValue;
         A.Warning("Autoplay: the menu's play button opened nothing; opening the level", nameof(AutoplayDriver));
+        GameObject.FindObjectOfType<Kestrix.Game>(true)?.LevelManager?.UnloadCurrentAndLoad(SceneNames.Levels);
+    }
+
+    private double _roomsSince = -1;
+
+    /// <summary>Play leads to the rooms while the level's room is closed; a demonstration has no stars to open it with,
+    /// so after a moment it opens the level itself, with a line in the log.</summary>
+    private void DriveRooms(double aNow)
+    {
+        if (_roomsSince < 0) _roomsSince = aNow;
+        if (aNow - _roomsSince < MenuGiveUp) return;
+        _roomsSince = double.MaxValue;
+        A.Warning("Autoplay: the level's room is still closed; opening the level", nameof(AutoplayDriver));
         GameObject.FindObjectOfType<Kestrix.Game>(true)?.LevelManager?.UnloadCurrentAndLoad(SceneNames.Levels);
     }
 

@@ -10,6 +10,8 @@ public static class MetaArt
 {
     public const string Sky = "meta_sky";
     public const string CardShadow = "meta_card";
+    /// <summary>The picture of a room whose levels are still to come: a night sky with a few stars.</summary>
+    public const string ComingSoonRoom = "room_soon";
     private static readonly object Gate = new();
     private static bool _registered;
 
@@ -23,8 +25,20 @@ public static class MetaArt
             var sky = new PixelCanvas(64, 256);
             sky.Fill(_ => -10f, PixelCanvas.LinearGradient(new(0, 0), new(0, 256), Color.Lerp(Palette.Blue, Palette.White, 0.25f), Color.Lerp(Palette.Mist, Palette.Cream, 0.6f)), new Rect(0, 0, 64, 256));
             SpriteLibrary.Register(sky.ToSprite(Sky));
+            RegisterComingSoonRoom();
             for (int i = 0; i < 14; i++) RegisterMedal(i);
         }
+    }
+
+    private static void RegisterComingSoonRoom()
+    {
+        var picture = new PixelCanvas(232, 292);
+        picture.Fill(_ => -10f, PixelCanvas.LinearGradient(new(0, 0), new(0, 292), Palette.PurpleDark, Palette.Ink), new Rect(0, 0, 232, 292));
+        var stars = new Random(7);
+        for (int i = 0; i < 14; i++)
+            picture.Star(new Vector2(stars.Next(16, 216), stars.Next(16, 200)), stars.Next(5, 10), 3f, 5, Palette.GoldLight);
+        picture.Fill(_ => -10f, Palette.InkSoft, new Rect(0, 236, 232, 56));
+        SpriteLibrary.Register(picture.ToSprite(ComingSoonRoom));
     }
 
     public static string MedalName(int aIndex) => "medal_" + aIndex.ToString("00", CultureInfo.InvariantCulture);
