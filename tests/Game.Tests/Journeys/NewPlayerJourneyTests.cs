@@ -13,8 +13,9 @@ public sealed class NewPlayerJourneyTests
     // Ads that fill at once and close soon, so the journey meets an interstitial without waiting long for it.
     private const string QuickAds = """{ "fillRate": 1, "loadSeconds": 0.2, "interstitialSeconds": 1, "rewardedSeconds": 1 }""";
     private const int CapPrice = 150;
-    // No level of the first twelve holds a key; the third is picked up here, as a key pickup would add it.
-    private const int LevelWithThirdKey = 6;
+    // Level 6's key is the third (two come with the first launch): the chest room opens after it; level 10's key
+    // is the one still held at the end.
+    private const int KeysLeft = 1;
 
     [Fact]
     public void A_new_player_plays_twelve_levels_opens_chests_finds_the_second_room_open_and_wears_a_bought_hat()
@@ -39,7 +40,6 @@ public sealed class NewPlayerJourneyTests
         {
             Assert.Equal(level, hud.CurrentLevel);
             Assert.Equal("关卡 " + level, lobby.View.lblLevel.Text);
-            if (level == LevelWithThirdKey) SaveBoxLoader.Update(save => save.goldKeysCount += 1);
             journey.WinWithSolution();
             journey.ContinueToNextLevel();
         }
@@ -48,7 +48,7 @@ public sealed class NewPlayerJourneyTests
         Assert.Contains("Interstitial", journey.ScreensPassed);
         Assert.Empty(journey.ScenesPassed);
         var played = journey.Save;
-        Assert.Equal((13, 0, journey.CoinsPaid), (played.fakeLevelNumber, played.goldKeysCount, played.coins));
+        Assert.Equal((13, KeysLeft, journey.CoinsPaid), (played.fakeLevelNumber, played.goldKeysCount, played.coins));
         Assert.True(played.coins >= CapPrice, $"twelve wins and a chest room paid only {played.coins} coins");
         int stars = GameData.Current!.GetTotalStars();
         Assert.True(stars >= 20, $"twelve solutions took only {stars} stars");
@@ -94,7 +94,7 @@ public sealed class NewPlayerJourneyTests
         Assert.All(worn, sprite => Assert.Equal("skin_cap_blue", sprite));
 
         var save = journey.Save;
-        Assert.Equal((13, 0, played.coins - CapPrice), (save.fakeLevelNumber, save.goldKeysCount, save.coins));
+        Assert.Equal((13, KeysLeft, played.coins - CapPrice), (save.fakeLevelNumber, save.goldKeysCount, save.coins));
         Assert.Equal(1, save.selectorOpened);
         for (int level = 1; level <= 12; level++)
             Assert.True(LevelDataLoader.LoadLevel(level) is { LevelMode: LevelModeId.Completed, Stars: >= 1 }, $"level {level} is not recorded as won");
