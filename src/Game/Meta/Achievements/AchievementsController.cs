@@ -64,8 +64,7 @@ public sealed class AchievementsController : BaseUIController
         }
         float viewHeight = viewport?.Height ?? MetaCanvasKit.Design.Y;
         float bottom = _cards.Count == 0 ? 0f : _cards[^1].GetComponent<RectTransform>()!.AnchoredPosition.Y;
-        ScrollTargetPerformer.SetClampForPositions(0f, MathF.Max(0f, -bottom + CardReach - viewHeight));
-        ScrollTargetPerformer.SetPosition(0f);
+        ScrollTargetPerformer.FitDownwardRows(bottom, CardReach, viewHeight);
         ScrollTargetPerformer.EventSwipe += OnEventSwipe;
         ScrollTargetPerformer.EventUp += OnEventUp;
         IconAchievement.EventSelected -= OnEventIconSelected;

@@ -47,6 +47,15 @@ public sealed class ScrollTargetPerformer : BaseGameplayController
 
     public void SetClampForPositions(float aMinY, float aMaxY) => ClampYPosition = new Vector2(MathF.Min(aMinY, aMaxY), aMaxY);
 
+    /// <summary>For a list whose rows run downwards from the top: scrolls from the first row to where the last one
+    /// (at <paramref name="aLastRowY"/>, reaching <paramref name="aRowReach"/> below it) meets the view's bottom, and
+    /// starts at the top.</summary>
+    public void FitDownwardRows(float aLastRowY, float aRowReach, float aViewHeight)
+    {
+        SetClampForPositions(0f, MathF.Max(0f, -aLastRowY + aRowReach - aViewHeight));
+        SetPosition(0f);
+    }
+
     public void SetPosition(float aNewPosY)
     {
         if (Lock || target is null) return;

@@ -70,8 +70,7 @@ public sealed class ShopController : BaseUIController
         // Rows run downwards here: the first row at the top, the content pulled up to reach the last.
         float viewHeight = viewport?.Height ?? MetaCanvasKit.Design.Y;
         float bottom = _cards.Count == 0 ? 0f : _cards[^1].GetComponent<RectTransform>()!.AnchoredPosition.Y;
-        ScrollTargetPerformer.SetClampForPositions(0f, MathF.Max(0f, -bottom + CardReach - viewHeight));
-        ScrollTargetPerformer.SetPosition(0f);
+        ScrollTargetPerformer.FitDownwardRows(bottom, CardReach, viewHeight);
         ScrollTargetPerformer.EventSwipe += OnEventSwipe;
         ScrollTargetPerformer.EventUp += OnEventUp;
         IconPurchaser.EventSelected -= OnEventIconSelected;
