@@ -41,6 +41,7 @@ public static class StartScene
         var game = boot.AddComponent<Game>();
         game.ClearOnStart = aOptions.Clear;
         game.LoadNumLevel = aOptions.Level ?? 0;
+        if (aOptions.LogLevel is { } level) game.verbosity = VerbosityNames.FromName(level);
 
         StartSceneServices.Build(new GameObject("Services"), aOptions.NoAnalytics);
 
