@@ -65,6 +65,7 @@ Boot(engine);
 var uiPainter = new UiPainter(host.Textures);
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
+host.AddLayer(new FocusRingLayer());
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
 return host.Run();
 
