@@ -17,6 +17,8 @@ public sealed class DesktopKeys : Behaviour
     {
         _engine = Engine.Current;
         if (_engine is null) return;
+        // From the first frame on, whichever host runs the game.
+        FocusNavigator.For(_engine);
         _engine.App.FocusLost += FocusLostHandler;
         _engine.App.FocusGained += FocusGainedHandler;
     }
