@@ -37,6 +37,8 @@ public static class LevelScene
         uiManager.UISceneList.Add(timer);
         LevelCanvasArt.BuildInkMeter(inkMeter);
         LevelCanvasArt.BuildTimer(timer);
+        uiManager.UISceneList.Add(LevelsProgressArt.BuildStandard(ui.Transform));
+        uiManager.UISceneList.Add(LevelsProgressArt.BuildNew(ui.Transform));
         var touchPanel = LevelCanvasArt.BuildTouchPanel();
         uiManager.UISceneList.Add(touchPanel);
 
