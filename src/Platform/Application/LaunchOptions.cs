@@ -35,6 +35,8 @@ public sealed record LaunchOptions
     public bool Console { get; init; }
     /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
     public string? ShowMeta { get; init; }
+    /// <summary>Print the play report of the data folder's analytics records and write it as report.png there, then exit.</summary>
+    public bool Report { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -57,6 +59,7 @@ public sealed record LaunchOptions
         "  --gallery            show the widget gallery instead of the game\n" +
         "  --scene NAME         developer: open the scene NAME (Menu, Rooms, Selector, Levels, Shop, Achievements) once up\n" +
         "  --console            developer: open the log console (backquote toggles it; with --dev, F1 the key help)\n" +
+        "  --report             print how play went level by level (from the data folder's records) and write report.png\n" +
         "  --help               show this text";
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
@@ -90,6 +93,7 @@ public sealed record LaunchOptions
                 case "--gallery": options = options with { Gallery = true }; break;
                 case "--console": options = options with { Console = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--report": options = options with { Report = true }; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out var dir, out error)) return false;
                     options = options with { DataDir = dir };
@@ -122,7 +126,7 @@ public sealed record LaunchOptions
                     error = $"Unknown option \"{arg}\"";
                     return false;
             }
-            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help")
+            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help" or "--report")
             {
                 error = $"{name} takes no value";
                 return false;
