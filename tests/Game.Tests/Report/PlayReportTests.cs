@@ -8,13 +8,14 @@ namespace Game.Tests.Report;
 public sealed class PlayReportTests
 {
     // One player's afternoon: level 1 won; level 2 failed twice, then won; level 3 skipped from the fail screen.
+    // Every fail arrives twice, as the game sends it.
     private static readonly (string Event, int Level, int Second)[] Afternoon =
     [
         ("LevelStart", 1, 0), ("LevelCompleted", 1, 12),
-        ("LevelStart", 2, 20), ("LevelFailed", 2, 30),
-        ("LevelStart", 2, 40), ("LevelFailed", 2, 47),
+        ("LevelStart", 2, 20), ("LevelFailed", 2, 30), ("LevelFailed", 2, 30),
+        ("LevelStart", 2, 40), ("LevelFailed", 2, 47), ("LevelFailed", 2, 47),
         ("LevelStart", 2, 50), ("LevelCompleted", 2, 70),
-        ("LevelStart", 3, 80), ("LevelFailed", 3, 90), ("Skip", 3, 91),
+        ("LevelStart", 3, 80), ("LevelFailed", 3, 90), ("LevelFailed", 3, 90), ("Skip", 3, 91),
     ];
 
     private static string Stamp(int aSecond) =>

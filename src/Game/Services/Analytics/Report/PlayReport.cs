@@ -67,8 +67,8 @@ public sealed class PlayReport
                     if (startedAt.Remove(e.Level, out var start) && e.Time >= start) row.WinSeconds.Add((e.Time - start).TotalSeconds);
                     break;
                 case PlayRecords.Kind.Fail:
-                    row.Fails++;
-                    startedAt.Remove(e.Level);
+                    // The game sends each fail twice (by the shown number and by the level played): one attempt, one fail.
+                    if (startedAt.Remove(e.Level)) row.Fails++;
                     break;
                 case PlayRecords.Kind.Skip:
                     row.Skips++;
