@@ -36,6 +36,10 @@ public sealed record LaunchOptions
     /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
     public string? ShowMeta { get; init; }
     public bool Help { get; init; }
+    /// <summary>Tool: solve one main-list level ("7") or every one ("all") headless, print the table and exit.</summary>
+    public string? Solve { get; init; }
+    /// <summary>With <see cref="Solve"/>: write the table into this markdown file between its solver-table marks.</summary>
+    public string? SolveTable { get; init; }
 
     public const string Usage =
         "Usage: Tessaly [options]\n" +
@@ -57,6 +61,8 @@ public sealed record LaunchOptions
         "  --gallery            show the widget gallery instead of the game\n" +
         "  --scene NAME         developer: open the scene NAME (Menu, Rooms, Selector, Levels, Shop, Achievements) once up\n" +
         "  --console            developer: open the log console (backquote toggles it; with --dev, F1 the key help)\n" +
+        "  --solve N|all        solve level N or every level headless, print the solver's table and exit\n" +
+        "  --solve-table FILE   with --solve: also write the table into FILE between its solver-table marks\n" +
         "  --help               show this text";
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
@@ -114,6 +120,19 @@ public sealed record LaunchOptions
                     if (!TakeValue(args, ref i, name, inline, out var meta, out error)) return false;
                     options = options with { ShowMeta = meta };
                     break;
+                case "--solve":
+                    if (!TakeValue(args, ref i, name, inline, out var solve, out error)) return false;
+                    if (solve != "all" && !(int.TryParse(solve, NumberStyles.None, CultureInfo.InvariantCulture, out int solveLevel) && solveLevel >= 1))
+                    {
+                        error = $"--solve needs a level number or \"all\", not \"{solve}\"";
+                        return false;
+                    }
+                    options = options with { Solve = solve };
+                    break;
+                case "--solve-table":
+                    if (!TakeValue(args, ref i, name, inline, out var table, out error)) return false;
+                    options = options with { SolveTable = table };
+                    break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;
                     options = options with { Level = level };
@@ -127,6 +146,11 @@ public sealed record LaunchOptions
                 error = $"{name} takes no value";
                 return false;
             }
+        }
+        if (options.SolveTable is not null && options.Solve is null)
+        {
+            error = "--solve-table needs --solve";
+            return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {
