@@ -18,6 +18,16 @@ public class LaunchOptionsTests
         Assert.False(o.Headless || o.Help);
     }
 
+    [Theory]
+    [InlineData("all", "all")]
+    [InlineData("12", "12")]
+    public void The_solver_switch_takes_a_level_or_all_and_an_optional_table_file(string aValue, string aExpected)
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--solve", aValue, "--solve-table=docs/README.md" }, out var o, out var error), error);
+        Assert.Equal(aExpected, o.Solve);
+        Assert.Equal("docs/README.md", o.SolveTable);
+    }
+
     [Fact]
     public void No_switches_give_the_defaults_and_the_os_data_folder()
     {
@@ -40,6 +50,10 @@ public class LaunchOptionsTests
     [InlineData("--bogus")]
     [InlineData("--dev=yes")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--solve")]
+    [InlineData("--solve", "0")]
+    [InlineData("--solve", "every")]
+    [InlineData("--solve-table", "README.md")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
