@@ -10,6 +10,7 @@ public static class ScreenViews
     {
         ScreenSprites.RegisterAll();
         BonusIconSprites.RegisterAll();
+        NewElementSprites.RegisterAll();
         aResources.RegisterPrefab(ViewPath.Of<FlyingCoinsView>(), FlyingCoinsViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<InGameView>(), InGameViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<PopupNotifyView>(), PopupNotifyViewPrefab.Build);
