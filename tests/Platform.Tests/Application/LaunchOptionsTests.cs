@@ -83,6 +83,8 @@ public class LaunchOptionsTests
         {
             Assert.Contains("\n  " + s.Spelling + " ", LaunchOptions.Usage);
             var args = s.Argument is null ? new[] { s.Name } : new[] { s.Name, s.Name == "--log-level" ? "errors" : "3" };
+            // A switch that only qualifies another is read together with it.
+            if (s.Name == "--solve-table") args = new[] { "--solve", "3", s.Name, "3" };
             Assert.True(LaunchOptions.TryParse(args, out _, out var error), $"{s.Name}: {error}");
         }
         Assert.DoesNotContain("`", LaunchOptions.Usage);
