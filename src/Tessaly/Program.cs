@@ -29,6 +29,7 @@ if (options.Version)
     Console.WriteLine($"{app.ProductName} {app.Version}");
     return 0;
 }
+if (options.Solve is not null) return Tessaly.Solving.SolveCommand.Run(options);
 
 // Before any host reads the data folder, so what it reports reaches the game's log.
 A.AttachPlatformLog();
@@ -43,6 +44,18 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     return BadCommandLine;
 }
 using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
+
+if (options.Report)
+{
+    var report = PlayReport.Read(dataFolder, w => Console.Error.WriteLine($"tessaly: {w}"));
+    Console.Write(PlayReportText.Format(report));
+    var chart = Path.Combine(dataFolder, "report.png");
+    var temp = chart + ".tmp";
+    File.WriteAllBytes(temp, PlayReportChart.Png(report));
+    File.Move(temp, chart, overwrite: true);
+    Console.WriteLine($"Chart: {chart}");
+    return 0;
+}
 
 if (options.Headless)
 {
