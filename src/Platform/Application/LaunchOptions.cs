@@ -37,6 +37,8 @@ public sealed record LaunchOptions
     public string? ShowMeta { get; init; }
     /// <summary>Print the play report of the data folder's analytics records and write it as report.png there, then exit.</summary>
     public bool Report { get; init; }
+    /// <summary>Developer tool: open the level editor on this level ("7") or a blank one ("new") instead of the game.</summary>
+    public string? Editor { get; init; }
     public bool Help { get; init; }
     /// <summary>Tool: solve one main-list level ("7") or every one ("all") headless, print the table and exit.</summary>
     public string? Solve { get; init; }
@@ -77,6 +79,7 @@ public sealed record LaunchOptions
         new("--solve", "N", "tool: solve level `N` (or every level: `all`) headless on parallel workers, print the solver's table (see `src/Game/Content/Levels/README.md`) and exit; 1 when a level is not solved"),
         new("--solve-table", "FILE", "with `--solve`: also write the table into `FILE` between its solver-table marks"),
         new("--report", null, "print how play went level by level (starts, fails, wins, skips, stars, time to win) from the data folder's `records/`, write the chart to `report.png` there, exit"),
+        new("--editor", "N", "developer (with `--dev`): open the level editor on level `N`, or on a blank level with `new`, instead of the game"),
         new("--version", null, "print the game's version and exit"),
         new("--help", null, "list the switches"),
     ];
@@ -181,6 +184,10 @@ public sealed record LaunchOptions
                     if (!TakeValue(args, ref i, name, inline, out var screen, out error)) return false;
                     options = options with { ShowScreen = screen };
                     break;
+                case "--editor":
+                    if (!TakeValue(args, ref i, name, inline, out var edited, out error)) return false;
+                    options = options with { Editor = edited };
+                    break;
                 case "--show-meta":
                     if (!TakeValue(args, ref i, name, inline, out var meta, out error)) return false;
                     options = options with { ShowMeta = meta };
@@ -211,6 +218,11 @@ public sealed record LaunchOptions
                 error = $"{name} takes no value";
                 return false;
             }
+        }
+        if (options.Editor is not null && !options.Dev)
+        {
+            error = "--editor is a developer tool: add --dev";
+            return false;
         }
         if (options.SolveTable is not null && options.Solve is null)
         {

@@ -14,6 +14,11 @@ public static class GameBoot
     public static Game? Start(Engine aEngine, LaunchOptions aOptions)
     {
         Register(aEngine, aOptions);
+        if (aOptions.Editor is not null)
+        {
+            EditorScene.Open(aEngine, aOptions);
+            return null;
+        }
         aEngine.Scenes.LoadNow(StartScene.Name);
         if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
         if (!string.IsNullOrEmpty(aOptions.ShowMeta)) MetaShowcase.Attach(aOptions.ShowMeta);
