@@ -98,19 +98,34 @@ public static class EditorScene
         (string Caption, Action Act)[] actions =
         [
             ("UNDO", editor.Undo), ("REDO", editor.Redo), ("GRID", editor.ToggleSnap), ("CLEAR", editor.ClearSolution), ("SOLVE", editor.Solve),
-            ("SAVE", () => editor.Save()),
+            ("PLAY", editor.Play), ("SAVE", () => editor.Save()),
         ];
-        var footer = ViewKit.Sprite(ui.Transform, "Footer", "panel_dark", new Vector2(2000f, 250f), new Vector3(0f, -771f, 0f),
+        var footer = ViewKit.Sprite(ui.Transform, "Footer", "panel_dark", new Vector2(2000f, 280f), new Vector3(0f, -756f, 0f),
             Palette.White.WithAlpha(0.85f), 0, SpriteDrawMode.Sliced);
         for (int i = 0; i < actions.Length; i++)
         {
             var act = actions[i].Act;
-            var button = ViewKit.Button(footer.Transform, "Action " + actions[i].Caption, "btn_blue", new Vector2(126f, 80f),
-                new Vector3(-340f + i * 136f, 66f, 0f), 2, aCaption: actions[i].Caption, aCaptionSize: 24f);
+            var button = ViewKit.Button(footer.Transform, "Action " + actions[i].Caption, "btn_blue", new Vector2(110f, 80f),
+                new Vector3(-351f + i * 117f, 82f, 0f), 2, aCaption: actions[i].Caption, aCaptionSize: 24f);
             button.EventClick += act;
         }
-        editor.StatusLabel = ViewKit.Label(footer.Transform, "Status", "", 24f, new Vector2(800f, 60f), new Vector3(0f, -4f, 0f), Palette.White, 3);
-        editor.ProblemLabel = ViewKit.Label(footer.Transform, "Problem", "", 24f, new Vector2(800f, 50f), new Vector3(0f, -60f, 0f), Palette.Gold, 3);
+        editor.StatusLabel = ViewKit.Label(footer.Transform, "Status", "", 24f, new Vector2(860f, 40f), new Vector3(0f, 24f, 0f), Palette.White, 3);
+        editor.ProblemLabel = ViewKit.Label(footer.Transform, "Problem", "", 22f, new Vector2(860f, 36f), new Vector3(0f, -12f, 0f), Palette.Gold, 3);
+        for (int i = 0; i < LevelEditor.Values.Length; i++)
+        {
+            int index = i;
+            float x = -312f + i * 208f;
+            var minus = ViewKit.Button(footer.Transform, "Value " + LevelEditor.Values[i].Caption + " -", "btn_orange", new Vector2(58f, 58f),
+                new Vector3(x - 74f, -70f, 0f), 2, aCaption: "-", aCaptionSize: 30f);
+            minus.EventClick += () => editor.StepValue(index, -1);
+            var plus = ViewKit.Button(footer.Transform, "Value " + LevelEditor.Values[i].Caption + " +", "btn_green", new Vector2(58f, 58f),
+                new Vector3(x + 74f, -70f, 0f), 2, aCaption: "+", aCaptionSize: 30f);
+            plus.EventClick += () => editor.StepValue(index, 1);
+            editor.ValueLabels.Add(ViewKit.Label(footer.Transform, "Value " + LevelEditor.Values[i].Caption, "", 20f, new Vector2(96f, 56f),
+                new Vector3(x, -70f, 0f), Palette.GoldLight, 3));
+        }
+        editor.PieceProblemLabel = ViewKit.Label(ui.Transform, "PieceProblem", "", 24f, new Vector2(600f, 50f), Vector3.Zero, Palette.Red, 5);
+        editor.PieceProblemLabel.GameObject.SetActive(false);
         editor.StatusLabel.Overflow = LabelOverflow.ShrinkContent;
         editor.ProblemLabel.Overflow = LabelOverflow.ShrinkContent;
         _ = root;

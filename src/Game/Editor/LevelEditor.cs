@@ -35,7 +35,7 @@ public sealed class LevelEditor : Behaviour
     };
 
     public const string Shortcuts =
-        "DRAG move  Q/E turn  +/- size  DEL delete  CTRL+Z/Y undo/redo  G grid  S save  T solve";
+        "DRAG move  Q/E turn  +/- size  DEL delete  CTRL+Z/Y undo/redo  G grid  S save  T solve  P play";
 
     public LevelDocument Document { get; private set; } = LevelDocument.Blank("Level_new");
     /// <summary>Where Save writes the file; more than one when the source tree is found beside the game.</summary>
@@ -49,6 +49,16 @@ public sealed class LevelEditor : Behaviour
     public string SolverVerdict { get; private set; } = "";
     public UILabel? StatusLabel { get; set; }
     public UILabel? ProblemLabel { get; set; }
+    /// <summary>Shows the validator's problem beside the piece it names, on the board.</summary>
+    public UILabel? PieceProblemLabel { get; set; }
+    public List<UILabel> ValueLabels { get; } = new();
+
+    /// <summary>The designer values the footer steps, with their step and range.</summary>
+    public static readonly (string Path, string Caption, float Step, float Min, float Max, float Default)[] Values =
+    [
+        ("drawLines.lineLenght", "INK", 10f, 10f, 1000f, 150f), ("drawLines.movesCount", "MOVES", 1f, 1f, 10f, 1f),
+        ("attackDelay", "ATTACK", 0.5f, 0f, 30f, 1f), ("levelWinDelay", "COUNTDOWN+", 1f, 0f, 60f, 0f),
+    ];
 
     private GameObject? _preview;
     private ShapeRenderer? _overlay;
@@ -107,6 +117,7 @@ public sealed class LevelEditor : Behaviour
         else if (aInput.GetKeyDown(Key.S)) Save();
         else if (aInput.GetKeyDown(Key.G)) ToggleSnap();
         else if (aInput.GetKeyDown(Key.T)) Solve();
+        else if (aInput.GetKeyDown(Key.P)) Play();
         else if (Selected is { } piece)
         {
             if (aInput.GetKeyDown(Key.Delete) || aInput.GetKeyDown(Key.Backspace)) { Document.Delete(piece); Selected = null; Rebuild(); }
@@ -194,6 +205,30 @@ public sealed class LevelEditor : Behaviour
         if (Document.Redo()) { Selected = null; Rebuild(); Say("Redone"); }
     }
 
+    /// <summary>Steps one of <see cref="Values"/> up or down, kept in its range.</summary>
+    public void StepValue(int aIndex, int aDirection)
+    {
+        var (path, caption, step, min, max, fallback) = Values[aIndex];
+        float value = Math.Clamp(ValueOf(path, fallback) + step * aDirection, min, max);
+        Document.SetValue(path, path.EndsWith("movesCount", StringComparison.Ordinal) || path.EndsWith("lineLenght", StringComparison.Ordinal)
+            ? JsonValue.Create((int)value) : LevelJsonWriter.Number(value));
+        Rebuild();
+        Say($"{caption} {value}");
+    }
+
+    public float ValueOf(string aPath, float aDefault)
+    {
+        JsonNode? node = Document.Root;
+        foreach (var part in aPath.Split('.')) node = node?[part];
+        return node is JsonValue ? LevelDocument.Float(node) : aDefault;
+    }
+
+    private void ShowValues()
+    {
+        for (int i = 0; i < ValueLabels.Count && i < Values.Length; i++)
+            ValueLabels[i].Text = $"{Values[i].Caption}\n{ValueOf(Values[i].Path, Values[i].Default)}";
+    }
+
     public void ClearSolution()
     {
         Document.ClearStrokes();
@@ -239,6 +274,42 @@ public sealed class LevelEditor : Behaviour
             var verdict = r.Solved ? $"won by {r.Winning}, {r.InkPercent}% ink left, {r.Stars} stars" : "no win found";
             return $"Solver: {verdict} in {r.Trials} trials; the generic dome {(r.GenericDomeWins ? "wins it" : "loses")}";
         });
+    }
+
+    /// <summary>Saves, then plays the level in a window of its own on a throwaway data folder; closing that window
+    /// comes back here, with the editor as it was.</summary>
+    public void Play()
+    {
+        if (!Save()) return;
+        if (!TryLevelNumber(Document.Name, out int number) || Environment.ProcessPath is not { } self)
+        {
+            Say("Only a main-list level (Level_NN) can be played from here");
+            return;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "tessaly-editor-play-" + Guid.NewGuid().ToString("N"));
+        // A player past the first launch, standing at this level, so the level opens straight away.
+        Directory.CreateDirectory(folder);
+        var store = new Platform.Preferences.FilePreferences(folder);
+        store.SetInt("noDeletePrefs2", 1);
+        store.SetInt("hasGameOpened", 1);
+        store.SetInt("fakeLevelNumber", number);
+        store.SetInt("lastFakeLevelNumber", number - 1);
+        store.Save();
+        var start = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
+        // An own argument list, never a command line: nothing here passes through a shell.
+        foreach (var arg in (string[])["--data-dir", folder, "--level", number.ToString(System.Globalization.CultureInfo.InvariantCulture), "--scene", "Levels"])
+            start.ArgumentList.Add(arg);
+        if (self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal))
+            start.ArgumentList.Insert(0, Path.Combine(AppContext.BaseDirectory, "Tessaly.dll"));
+        try
+        {
+            System.Diagnostics.Process.Start(start)?.Dispose();
+            Say($"Playing {Document.Name} in its own window; close it to come back");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Say("The level could not be started: " + e.Message);
+        }
     }
 
     private static void WriteFile(string aPath, string aText)
@@ -288,6 +359,16 @@ public sealed class LevelEditor : Behaviour
         }
         Problem = problem;
         if (ProblemLabel is not null) ProblemLabel.Text = problem;
+        ShowValues();
+    }
+
+    /// <summary>The piece the validator's problem names ("hives[2].beeCount …"), if it is one on the board.</summary>
+    public LevelDocument.Piece? ProblemPiece()
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(Problem, @"(\w+)\[(\d+)\]");
+        if (!match.Success || !int.TryParse(match.Groups[2].Value, out int index)) return null;
+        var piece = new LevelDocument.Piece(match.Groups[1].Value, index);
+        return Document.Entry(piece) is null ? null : piece;
     }
 
     private void DrawOverlay()
@@ -306,6 +387,18 @@ public sealed class LevelEditor : Behaviour
                 if (stroke?["points"] is JsonArray pts && pts.Count > 1)
                     _overlay.Add(ShapePrimitive.Polyline(pts.Select(p => new Vector2(LevelDocument.Float(p![0]!), LevelDocument.Float(p[1]!))).ToList(), 0.08f, Palette.Purple.WithAlpha(0.7f)));
         if (_stroke.Count > 1) _overlay.Add(ShapePrimitive.Polyline(_stroke.ToList(), 0.1f, Palette.PurpleDark));
+        var wrong = ProblemPiece();
+        if (wrong is { } bad) _overlay.Add(ShapePrimitive.Ring(Document.PositionOf(bad), 0.3f, 0.38f, Palette.Red));
+        if (PieceProblemLabel is not null)
+        {
+            PieceProblemLabel.GameObject.SetActive(wrong is not null);
+            if (wrong is { } at && UIRoot.Find() is { } root)
+            {
+                var local = root.ScreenToLocal(ScreenPoint(Document.PositionOf(at) + new Vector2(0f, 0.6f)));
+                PieceProblemLabel.Transform.LocalPosition = new Vector3(local, 0f);
+                PieceProblemLabel.Text = Problem;
+            }
+        }
     }
 
     /// <summary>Where a screen point meets the board plane, through the level's camera.</summary>

@@ -32,8 +32,11 @@ public sealed class LevelEditorTests
     {
         var text = File.ReadAllText(Path.Combine(SourceLevels(), aFile));
         var document = LevelDocument.Parse(Path.GetFileNameWithoutExtension(aFile), text);
-
-        Assert.Equal(text, document.ToJson());
+        // TESSALY_WRITE_LEVELS=1 saves every file once in the editor's form, for files written by other means.
+        if (Environment.GetEnvironmentVariable("TESSALY_WRITE_LEVELS") == "1")
+            File.WriteAllText(Path.Combine(SourceLevels(), aFile), document.ToJson());
+        else
+            Assert.Equal(text, document.ToJson());
         Assert.NotNull(document.Check(out var problem));
         Assert.Equal("", problem);
     }
