@@ -10,6 +10,7 @@ using Tessaly.DevConsole;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
+const int ProgressNotSaved = 3;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -21,6 +22,11 @@ if (options.Help)
 {
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
+}
+if (!LaunchNames.Check(options, out error) || (options.ScreenshotPath is { } shot && !ScreenshotTarget.Check(shot, out error)))
+{
+    Console.Error.WriteLine($"tessaly: {error}");
+    return BadCommandLine;
 }
 
 // Before any host reads the data folder, so what it reports reaches the game's log.
@@ -42,7 +48,7 @@ if (options.Headless)
     Boot(headless.Engine);
     headless.Step(options.Frames);
     Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
-    return 0;
+    return NotSaved(headless.Engine) ? ProgressNotSaved : 0;
 }
 
 var engine = new Engine();
@@ -58,7 +64,16 @@ var uiPainter = new UiPainter(host.Textures);
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
-return host.Run();
+var exit = host.Run();
+return exit == 0 && options.ScreenshotPath is not null && NotSaved(engine) ? ProgressNotSaved : exit;
+
+// A run a script checks must not pass when the progress it made was never kept.
+bool NotSaved(Engine e)
+{
+    if (e.Preferences.SaveProblem is not { } problem) return false;
+    Console.Error.WriteLine($"tessaly: progress could not be saved in \"{dataFolder}\": {problem}");
+    return true;
+}
 
 void Boot(Engine e)
 {

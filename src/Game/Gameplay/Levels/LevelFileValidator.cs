@@ -8,6 +8,7 @@ public static class LevelFileValidator
 
     public static string? FirstProblem(LevelFile aLevel)
     {
+        if (LevelFileLimits.FirstProblem(aLevel) is { } limitProblem) return limitProblem;
         if (aLevel.DrawLines is null) return "drawLines is missing";
         if (aLevel.DrawTutorials is null) return "drawTutorials must be a list";
         if (aLevel.NoDrawAreas is null) return "noDrawAreas must be a list";
