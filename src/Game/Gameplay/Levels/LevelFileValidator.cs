@@ -8,7 +8,6 @@ public static class LevelFileValidator
 
     public static string? FirstProblem(LevelFile aLevel)
     {
-        if (LevelFileLimits.FirstProblem(aLevel) is { } limitProblem) return limitProblem;
         if (aLevel.DrawLines is null) return "drawLines is missing";
         if (aLevel.DrawTutorials is null) return "drawTutorials must be a list";
         if (aLevel.NoDrawAreas is null) return "noDrawAreas must be a list";
@@ -38,7 +37,7 @@ public static class LevelFileValidator
             return "a level with hives needs a character the bees attack, or a vampire";
         for (int i = 0; i < aLevel.DrawTutorials.Count; i++)
             if (aLevel.DrawTutorials[i].Points is not { Count: >= 2 }) return $"drawTutorials[{i}].points needs two points or more";
-        return Solution(aLevel.Solution);
+        return Solution(aLevel.Solution) ?? LevelFileLimits.FirstProblem(aLevel);
     }
 
     private static bool BoardCoversView(LevelFile aLevel)
