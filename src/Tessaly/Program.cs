@@ -7,6 +7,7 @@ using Platform.Runtime;
 using Kestrix;
 using Platform.Widgets.Gallery;
 using Tessaly.DevConsole;
+using Tessaly.Logging;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
@@ -21,6 +22,12 @@ if (!LaunchOptions.TryParse(args, out var options, out var error))
 if (options.Help)
 {
     Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    var app = new AppInfo();
+    Console.WriteLine($"{app.ProductName} {app.Version}");
     return 0;
 }
 if (!LaunchNames.Check(options, out error) || (options.ScreenshotPath is { } shot && !ScreenshotTarget.Check(shot, out error)))
@@ -41,6 +48,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     Console.Error.WriteLine($"tessaly: cannot use the data folder \"{dataFolder}\": {e.Message}");
     return BadCommandLine;
 }
+using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
 
 if (options.Headless)
 {
@@ -63,6 +71,7 @@ Boot(engine);
 var uiPainter = new UiPainter(host.Textures);
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
+host.AddLayer(new FocusRingLayer());
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
 var exit = host.Run();
 return exit == 0 && options.ScreenshotPath is not null && NotSaved(engine) ? ProgressNotSaved : exit;

@@ -130,6 +130,7 @@ public sealed class Game : MosAbstractBootstrapper
         typeof(BonusPopupController),
         typeof(DebriefingNewElementController),
         typeof(DebriefingIntellectController),
+        typeof(PauseController),
     ];
 
     private static void InitializeUI()
