@@ -30,6 +30,7 @@ if (options.Version)
     Console.WriteLine($"{app.ProductName} {app.Version}");
     return 0;
 }
+if (options.Solve is not null) return Tessaly.Solving.SolveCommand.Run(options);
 if (!LaunchNames.Check(options, out error) || (options.ScreenshotPath is { } shot && !ScreenshotTarget.Check(shot, out error)))
 {
     Console.Error.WriteLine($"tessaly: {error}");
