@@ -51,6 +51,18 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
 
+if (options.Report)
+{
+    var report = PlayReport.Read(dataFolder, w => Console.Error.WriteLine($"tessaly: {w}"));
+    Console.Write(PlayReportText.Format(report));
+    var chart = Path.Combine(dataFolder, "report.png");
+    var temp = chart + ".tmp";
+    File.WriteAllBytes(temp, PlayReportChart.Png(report));
+    File.Move(temp, chart, overwrite: true);
+    Console.WriteLine($"Chart: {chart}");
+    return 0;
+}
+
 if (options.Headless)
 {
     var headless = new HeadlessHost(dataFolder);
