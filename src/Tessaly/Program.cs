@@ -56,9 +56,7 @@ if (options.Report)
     var report = PlayReport.Read(dataFolder, w => Console.Error.WriteLine($"tessaly: {w}"));
     Console.Write(PlayReportText.Format(report));
     var chart = Path.Combine(dataFolder, "report.png");
-    var temp = chart + ".tmp";
-    File.WriteAllBytes(temp, PlayReportChart.Png(report));
-    File.Move(temp, chart, overwrite: true);
+    Platform.Storage.DataFiles.WriteAtomic(dataFolder, chart, PlayReportChart.Png(report));
     Console.WriteLine($"Chart: {chart}");
     return 0;
 }
