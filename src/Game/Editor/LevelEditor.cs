@@ -251,7 +251,16 @@ public sealed class LevelEditor : Behaviour
             return false;
         }
         var text = Document.ToJson();
-        foreach (var path in SavePaths) WriteFile(path, text);
+        try
+        {
+            foreach (var path in SavePaths)
+                Platform.Storage.DataFiles.WriteAtomic(Path.GetDirectoryName(path)!, path, System.Text.Encoding.UTF8.GetBytes(text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say("Not saved: " + e.Message);
+            return false;
+        }
         LevelLibrary.Replace(Document.Name, level);
         Problem = "";
         Say($"Saved {Document.Name}" + (SavePaths.Count == 0 ? " (no file: nowhere to write)" : ""));
@@ -310,14 +319,6 @@ public sealed class LevelEditor : Behaviour
         {
             Say("The level could not be started: " + e.Message);
         }
-    }
-
-    private static void WriteFile(string aPath, string aText)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(aPath)!);
-        var temp = aPath + ".tmp";
-        File.WriteAllText(temp, aText);
-        File.Move(temp, aPath, overwrite: true);
     }
 
     private static bool TryLevelNumber(string aName, out int aNumber)

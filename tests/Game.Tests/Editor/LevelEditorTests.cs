@@ -36,7 +36,8 @@ public sealed class LevelEditorTests
         if (Environment.GetEnvironmentVariable("TESSALY_WRITE_LEVELS") == "1")
             File.WriteAllText(Path.Combine(SourceLevels(), aFile), document.ToJson());
         else
-            Assert.Equal(text, document.ToJson());
+            Assert.True(text == document.ToJson(),
+                $"{aFile} is not in the editor's form; TESSALY_WRITE_LEVELS=1 dotnet test tests/Game.Tests --filter same_bytes writes it so");
         Assert.NotNull(document.Check(out var problem));
         Assert.Equal("", problem);
     }
