@@ -285,12 +285,46 @@ public sealed class LevelEditor : Behaviour
         });
     }
 
+    /// <summary>Opens the editor on a main-list level in a window of its own, beside the running game.</summary>
+    public static void Launch(int aLevel)
+    {
+        var which = aLevel >= 1 && LevelLibrary.Get("Level_" + aLevel.ToString("00", System.Globalization.CultureInfo.InvariantCulture)) is not null
+            ? aLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) : "new";
+        var folder = Path.Combine(Path.GetTempPath(), "tessaly-editor-" + Guid.NewGuid().ToString("N"));
+        if (!Start(["--dev", "--data-dir", folder, "--editor", which], out var problem)) A.Warning("The editor could not be started: " + problem, nameof(LevelEditor));
+    }
+
+    /// <summary>Starts this game's executable again with <paramref name="aArgs"/> as its own argument list.</summary>
+    private static bool Start(IEnumerable<string> aArgs, out string aProblem)
+    {
+        aProblem = "";
+        if (Environment.ProcessPath is not { } self)
+        {
+            aProblem = "the game's own executable is unknown";
+            return false;
+        }
+        var start = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
+        // An own argument list, never a command line: nothing here passes through a shell.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tessaly.dll"));
+        foreach (var arg in aArgs) start.ArgumentList.Add(arg);
+        try
+        {
+            System.Diagnostics.Process.Start(start)?.Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            aProblem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Saves, then plays the level in a window of its own on a throwaway data folder; closing that window
     /// comes back here, with the editor as it was.</summary>
     public void Play()
     {
         if (!Save()) return;
-        if (!TryLevelNumber(Document.Name, out int number) || Environment.ProcessPath is not { } self)
+        if (!TryLevelNumber(Document.Name, out int number))
         {
             Say("Only a main-list level (Level_NN) can be played from here");
             return;
@@ -304,21 +338,10 @@ public sealed class LevelEditor : Behaviour
         store.SetInt("fakeLevelNumber", number);
         store.SetInt("lastFakeLevelNumber", number - 1);
         store.Save();
-        var start = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
-        // An own argument list, never a command line: nothing here passes through a shell.
-        foreach (var arg in (string[])["--data-dir", folder, "--level", number.ToString(System.Globalization.CultureInfo.InvariantCulture), "--scene", "Levels"])
-            start.ArgumentList.Add(arg);
-        if (self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal))
-            start.ArgumentList.Insert(0, Path.Combine(AppContext.BaseDirectory, "Tessaly.dll"));
-        try
-        {
-            System.Diagnostics.Process.Start(start)?.Dispose();
+        if (Start(["--data-dir", folder, "--level", number.ToString(System.Globalization.CultureInfo.InvariantCulture), "--scene", "Levels"], out var problem))
             Say($"Playing {Document.Name} in its own window; close it to come back");
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Say("The level could not be started: " + e.Message);
-        }
+        else
+            Say("The level could not be started: " + problem);
     }
 
     private static bool TryLevelNumber(string aName, out int aNumber)
