@@ -11,7 +11,6 @@ using Tessaly.Logging;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
-const int ProgressNotSaved = 3;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -67,7 +66,7 @@ if (options.Headless)
     Boot(headless.Engine);
     headless.Step(options.Frames);
     Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
-    return NotSaved(headless.Engine) ? ProgressNotSaved : 0;
+    return SaveTroubleNotice.ExitCodeOf(headless.Engine.Preferences, dataFolder, Console.Error);
 }
 
 var engine = new Engine();
@@ -85,15 +84,7 @@ host.AddLayer(new CanvasLayer(uiPainter));
 host.AddLayer(new FocusRingLayer());
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
 var exit = host.Run();
-return exit == 0 && options.ScreenshotPath is not null && NotSaved(engine) ? ProgressNotSaved : exit;
-
-// A run a script checks must not pass when the progress it made was never kept.
-bool NotSaved(Engine e)
-{
-    if (e.Preferences.SaveProblem is not { } problem) return false;
-    Console.Error.WriteLine($"tessaly: progress could not be saved in \"{dataFolder}\": {problem}");
-    return true;
-}
+return exit == 0 && options.ScreenshotPath is not null ? SaveTroubleNotice.ExitCodeOf(engine.Preferences, dataFolder, Console.Error) : exit;
 
 void Boot(Engine e)
 {
