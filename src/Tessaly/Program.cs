@@ -45,6 +45,18 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
 
+if (options.Report)
+{
+    var report = PlayReport.Read(dataFolder, w => Console.Error.WriteLine($"tessaly: {w}"));
+    Console.Write(PlayReportText.Format(report));
+    var chart = Path.Combine(dataFolder, "report.png");
+    var temp = chart + ".tmp";
+    File.WriteAllBytes(temp, PlayReportChart.Png(report));
+    File.Move(temp, chart, overwrite: true);
+    Console.WriteLine($"Chart: {chart}");
+    return 0;
+}
+
 // One path for both hosts: open (the host names its platform and screen), then boot the game, then run.
 IEngineHost host = options.Headless ? new HeadlessHost(dataFolder) { RunFrames = options.Frames } : WindowHost();
 if (!host.Open()) return RaylibHost.ExitFailure;
