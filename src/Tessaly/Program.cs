@@ -11,6 +11,7 @@ using Tessaly.Logging;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
+const int ProgressNotSaved = 3;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -30,6 +31,11 @@ if (options.Version)
     return 0;
 }
 if (options.Solve is not null) return Tessaly.Solving.SolveCommand.Run(options);
+if (!LaunchNames.Check(options, out error) || (options.ScreenshotPath is { } shot && !ScreenshotTarget.Check(shot, out error)))
+{
+    Console.Error.WriteLine($"tessaly: {error}");
+    return BadCommandLine;
+}
 
 // Before any host reads the data folder, so what it reports reaches the game's log.
 A.AttachPlatformLog();
@@ -50,9 +56,7 @@ if (options.Report)
     var report = PlayReport.Read(dataFolder, w => Console.Error.WriteLine($"tessaly: {w}"));
     Console.Write(PlayReportText.Format(report));
     var chart = Path.Combine(dataFolder, "report.png");
-    var temp = chart + ".tmp";
-    File.WriteAllBytes(temp, PlayReportChart.Png(report));
-    File.Move(temp, chart, overwrite: true);
+    Platform.Storage.DataFiles.WriteAtomic(dataFolder, chart, PlayReportChart.Png(report));
     Console.WriteLine($"Chart: {chart}");
     return 0;
 }
@@ -63,6 +67,8 @@ if (!host.Open()) return RaylibHost.ExitFailure;
 Boot(host.Engine);
 int exitCode = host.Run();
 if (options.Headless) Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
+// A run a script checks must not pass when the progress it made was never kept.
+if (exitCode == 0 && (options.Headless || options.ScreenshotPath is not null) && NotSaved(host.Engine)) return ProgressNotSaved;
 return exitCode;
 
 RaylibHost WindowHost()
@@ -81,6 +87,13 @@ RaylibHost WindowHost()
     window.AddLayer(new FocusRingLayer());
     window.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
     return window;
+}
+
+bool NotSaved(Engine e)
+{
+    if (e.Preferences.SaveProblem is not { } problem) return false;
+    Console.Error.WriteLine($"tessaly: progress could not be saved in \"{dataFolder}\": {problem}");
+    return true;
 }
 
 void Boot(Engine e)
