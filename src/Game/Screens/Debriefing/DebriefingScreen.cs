@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mosswork.Core;
 using Mosswork.Inject;
+using Mosswork.Utils;
 using Tessaly.Game.Services.Desktop;
 
 namespace Kestrix;
@@ -79,9 +80,9 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
             level.SetStars(drawLine?.GetStarsTaken() ?? 0);
             level.LevelMode = LevelModeId.Completed;
             LevelDataLoader.SaveLevel(level);
-            save.fakeLevelNumber = n + 1;
+            save.fakeLevelNumber = MosMath.AddSaturated(n, 1);
             SaveBoxLoader.Write(save);
-            var next = LevelDataLoader.LoadLevel(n + 1);
+            var next = LevelDataLoader.LoadLevel(save.fakeLevelNumber);
             if (next.LevelMode <= LevelModeId.Close)
             {
                 next.LevelMode = LevelModeId.Open;
@@ -212,7 +213,21 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
             if (!Active) return;
             _view?.ShowNoThanksButton(true);
             SetHudForWin(_winLevel > 4);
+            ShowLevelsProgress<LevelsProgressUI>();
         });
+
+    /// <summary>Shows the level scene's progress bar of that kind, when the scene has one, with the stretch of the
+    /// level just won.</summary>
+    protected static void ShowLevelsProgress<TBar>() where TBar : LevelsProgressBar
+    {
+        if (UIManager.Current?.GetController<TBar>() is not { } bar) return;
+        if (GameplayControllsManager.Current?.GetController<LevelProgressController>() is not { } progress) return;
+        var data = progress.GetLevelprogressData(SaveBoxLoader.Load().realLevelNumber);
+        if (data.CurrentLevel >= 1) bar.Show(data);
+    }
+
+    /// <summary>The progress bar this screen shows, hidden when the player goes on.</summary>
+    protected virtual void HideLevelsProgress() => UIManager.Current?.GetController<LevelsProgressUI>()?.Hide();
 
     protected void SetHudForWin(bool aShowKeys)
     {
@@ -242,6 +257,7 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
             .ShowStarBar(false).ShowProgressBar(false).ShowKeyBar(false).ShowShopButton(false);
         SaveBoxLoader.Update(s => s.needBonusLevel = 0);
         Hide();
+        HideLevelsProgress();
         var drawLine = UIManager.Current?.GetController<DrawLineController>();
         if (_showCoins)
         {
@@ -293,8 +309,8 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
     {
         var save = SaveBoxLoader.Update(s =>
         {
-            s.coins += _totalReward;
-            s.levelIndex += 1;
+            s.coins = MosMath.AddSaturated(s.coins, _totalReward);
+            s.levelIndex = MosMath.AddSaturated(s.levelIndex, 1);
         });
         var hud = InGame;
         hud?.SetCashValue(save.coins).ShowCashBar(false);
