@@ -11,7 +11,6 @@ using Tessaly.Logging;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
-const int ProgressNotSaved = 3;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -61,38 +60,33 @@ if (options.Report)
     return 0;
 }
 
-if (options.Headless)
-{
-    var headless = new HeadlessHost(dataFolder);
-    Boot(headless.Engine);
-    headless.Step(options.Frames);
-    Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
-    return NotSaved(headless.Engine) ? ProgressNotSaved : 0;
-}
-
-var engine = new Engine();
-engine.App.DataFolder = dataFolder;
-var host = new RaylibHost(engine, new RaylibHostOptions
-{
-    ScreenshotPath = options.ScreenshotPath,
-    ScreenshotFrames = options.Frames,
-});
-host.Initialized += () => GameData.CaptureCamera = new CameraCapture(engine, host.Textures).Capture;
-Boot(engine);
-var uiPainter = new UiPainter(host.Textures);
-host.AddLayer(new WidgetLayer(uiPainter));
-host.AddLayer(new CanvasLayer(uiPainter));
-host.AddLayer(new FocusRingLayer());
-host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
-var exit = host.Run();
-return exit == 0 && options.ScreenshotPath is not null && NotSaved(engine) ? ProgressNotSaved : exit;
-
+// One path for both hosts: open (the host names its platform and screen), then boot the game, then run.
+IEngineHost host = options.Headless ? new HeadlessHost(dataFolder) { RunFrames = options.Frames } : WindowHost();
+if (!host.Open()) return RaylibHost.ExitFailure;
+Boot(host.Engine);
+int exitCode = host.Run();
+if (options.Headless) Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
 // A run a script checks must not pass when the progress it made was never kept.
-bool NotSaved(Engine e)
+if (exitCode == 0 && (options.Headless || options.ScreenshotPath is not null))
+    return SaveTroubleNotice.ExitCodeOf(host.Engine.Preferences, dataFolder, Console.Error);
+return exitCode;
+
+RaylibHost WindowHost()
 {
-    if (e.Preferences.SaveProblem is not { } problem) return false;
-    Console.Error.WriteLine($"tessaly: progress could not be saved in \"{dataFolder}\": {problem}");
-    return true;
+    var engine = new Engine();
+    engine.App.DataFolder = dataFolder;
+    var window = new RaylibHost(engine, new RaylibHostOptions
+    {
+        ScreenshotPath = options.ScreenshotPath,
+        ScreenshotFrames = options.Frames,
+    });
+    window.Initialized += () => GameData.CaptureCamera = new CameraCapture(engine, window.Textures).Capture;
+    var uiPainter = new UiPainter(window.Textures);
+    window.AddLayer(new WidgetLayer(uiPainter));
+    window.AddLayer(new CanvasLayer(uiPainter));
+    window.AddLayer(new FocusRingLayer());
+    window.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
+    return window;
 }
 
 void Boot(Engine e)
