@@ -20,10 +20,12 @@ internal static class EmptyWindowBench
         Raylib.SetTargetFPS(0);
         var times = new List<double>(WindowBench.MeasuredFrames);
         long last = Stopwatch.GetTimestamp();
+        double firstFrame = 0;
         for (int i = 0; i < WindowBench.WarmUpFrames + WindowBench.MeasuredFrames && !Raylib.WindowShouldClose(); i++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
+            if (i == 0) firstFrame = WindowBench.SinceProcessStart();
             Raylib.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             if (i >= WindowBench.WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
@@ -31,5 +33,7 @@ internal static class EmptyWindowBench
         }
         Raylib.CloseWindow();
         WindowBench.Report($"empty Raylib window {Width}x{Height}", times, "");
+        Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "start-up, empty window         {0,8:F0} ms from the process start to the first frame drawn", firstFrame));
     }
 }

@@ -22,7 +22,10 @@ internal static class WindowBench
     public const int WarmUpFrames = 120;
     public const int MeasuredFrames = 600;
 
-    public static readonly string[] Screens = { "busy", "menu", "shop", "chest" };
+    public static readonly string[] Screens = { "busy", "menu", "shop", "chest", "startup" };
+
+    /// <summary>Milliseconds since this process started, runtime start-up included.</summary>
+    public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>With --shot FILE a case saves its last measured frame, to compare the picture before and after a change.</summary>
     public static string? ShotPath;
@@ -30,6 +33,11 @@ internal static class WindowBench
     public static void Run(string aScreen)
     {
         if (!Screens.Contains(aScreen)) throw new ArgumentException($"no window case \"{aScreen}\"; known: {string.Join(", ", Screens)}");
+        if (aScreen == "startup")
+        {
+            StartUp();
+            return;
+        }
         if (aScreen == "busy")
         {
             using var busy = BusyLevelBench.Install();
@@ -75,6 +83,38 @@ internal static class WindowBench
         }
     }
 
+    /// <summary>A cold start of the game's window on a fresh data folder, to the first frame drawn (before it is shown).</summary>
+    private static void StartUp()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "tessaly-window-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var engine = new Engine();
+            engine.App.DataFolder = data;
+            Directory.CreateDirectory(data);
+            var host = new RaylibHost(engine, new RaylibHostOptions { ScreenshotPath = Path.Combine(data, "unused.png"), ScreenshotFrames = int.MaxValue });
+            A.Writer = null;
+            GameBoot.Start(engine, new LaunchOptions());
+            var painter = new UiPainter(host.Textures);
+            host.AddLayer(new WidgetLayer(painter));
+            host.AddLayer(new CanvasLayer(painter));
+            double first = 0;
+            host.AddLayer(new FirstFrameLayer(() =>
+            {
+                first = SinceProcessStart();
+                engine.App.Quit();
+            }));
+            host.Run();
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "start-up, game window          {0,8:F0} ms from the process start to the first frame drawn (fresh data folder)", first));
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); }
+            catch (IOException) { }
+        }
+    }
+
     private static string Label(string aScreen) => aScreen switch
     {
         "busy" => "busy level",
@@ -109,6 +149,26 @@ internal static class WindowBench
             var image = Raylib_cs.Raylib.LoadImageFromScreen();
             Raylib_cs.Raylib.ExportImage(image, ShotPath);
             Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Calls back once, when the first frame has been drawn under everything else on top.</summary>
+    private sealed class FirstFrameLayer(Action aDrawn) : IRenderLayer
+    {
+        private bool _done;
+
+        public int Order => int.MaxValue;
+
+        public void Load(Engine engine) { }
+
+        public void Unload() { }
+
+        public void Draw(Engine engine, int screenWidth, int screenHeight)
+        {
+            if (_done) return;
+            _done = true;
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            aDrawn();
         }
     }
 
