@@ -19,7 +19,7 @@ public sealed class RaylibHost
 
     /// <summary>The window's flags. No MSAA: under software GL it alone triples the cost of a frame, and the art
     /// brings its own soft edges.</summary>
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
 
     private readonly List<IRenderLayer> _layers = new();
     private readonly InputPump _input = new();
@@ -27,6 +27,7 @@ public sealed class RaylibHost
     private AudioPlayer? _player;
     private int _appliedFrameRate = -1;
     private bool _handCursor;
+    private readonly WindowKeeper _window = new();
 
     public Engine Engine { get; }
     public RaylibHostOptions Options { get; }
@@ -94,8 +95,9 @@ public sealed class RaylibHost
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL?)");
             return false;
         }
-        FitToMonitor();
-        Raylib_cs.Raylib.SetWindowMinSize(240, 400);
+        // A screenshot is taken at the default size, whatever a player left in the data folder.
+        if (IsScreenshotRun || !_window.Restore(Engine.App.DataFolder)) FitToMonitor();
+        Raylib_cs.Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (!Options.Mute) _audio.Open();
@@ -145,6 +147,7 @@ public sealed class RaylibHost
             if (!screenshot) app.SetFocus(Raylib_cs.Raylib.IsWindowFocused());
             app.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             _input.Pump(Engine);
+            if (!screenshot) _window.Update(_input);
 
             Engine.Frame(FrameDelta(screenshot));
             _player?.Sync();
@@ -220,8 +223,11 @@ public sealed class RaylibHost
         }
     }
 
+    private bool IsScreenshotRun => Options.ScreenshotPath is not null;
+
     private void Shutdown()
     {
+        if (IsInitialized && !IsScreenshotRun) _window.Save(Engine.App.DataFolder);
         foreach (var layer in _layers)
         {
             try { layer.Unload(); }
