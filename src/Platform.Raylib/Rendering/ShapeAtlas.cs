@@ -125,7 +125,7 @@ internal sealed class ShapeAtlas : IDisposable
         var texture = _target.Texture;
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         _target.Texture = texture;
-        Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
+        SpriteTextures.UseMipmaps(_target.Texture);
     }
 
     public void Dispose()
