@@ -125,7 +125,9 @@ internal sealed class ShapeAtlas : IDisposable
         var texture = _target.Texture;
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         _target.Texture = texture;
-        SpriteTextures.UseMipmaps(_target.Texture);
+        // Pictures are drawn two to three times their size on screen: a whole level sharper picks the finest one
+        // that still smooths their edges.
+        SpriteTextures.UseMipmaps(_target.Texture, sharpen: 1f);
     }
 
     public void Dispose()
