@@ -16,7 +16,7 @@ public static class AchievementsScene
         MetaArt.RegisterAll();
         var (canvas, manager) = MetaScenes.Frame("Achievements Canvas");
         MetaCanvasKit.Backdrop(canvas.Transform);
-        var performer = MetaScenes.Scroller(canvas, MetaTopBar.Height, out var content, out var viewport, aFromTop: true);
+        var performer = MetaScenes.Scroller(canvas, MetaTopBar.Height, out var content, out var viewport, aFromTop: true, aBottomBar: 260f);
         var ladder = viewport.GameObject.AddComponent<AchievementsController>();
         ladder.ScrollTargetPerformer = performer;
         ladder.viewport = viewport;
@@ -27,14 +27,12 @@ public static class AchievementsScene
         ladder.IconClickEffect = MetaCanvasKit.Image(content.Transform, "ClickEffect", "glow_rays", Vector2.Zero, new Vector2(420f, 420f), Palette.GoldLight, MetaCanvasKit.Top);
         ladder.IconClickEffect.GameObject.SetActive(false);
 
-        AchievementsUIController? ui = null;
-        var bar = MetaTopBar.Build(canvas, "Titles", "icon_home", () => ui?.OnHomeButtonClick(), "star_full", out var stars);
-        ui = bar.GameObject.AddComponent<AchievementsUIController>();
-        ui.TextAllStars = stars;
+        var ui = MetaCoinsBar.Build<AchievementsUIController>(canvas, "", manager);
+        // The star total the titles are earned with stands in the bar's middle, where a title would.
+        ui.TextAllStars = MetaTopBar.Counter(ui.Transform, "star_full", new Vector2(-20f, -MetaTopBar.Height / 2f), MetaCanvasKit.Top, out _);
         ladder.AchievementsUIController = ui;
 
         manager.UISceneList.Add(ladder);
-        manager.UISceneList.Add(ui);
         new GameObject("StartAchievementsController").AddComponent<StartAchievementsController>().AchievementsController = ladder;
     }
 

@@ -28,19 +28,10 @@ public static class ShopScene
         shop.nextUpPosition = MetaCanvasKit.Rect(content.Transform, "NextRow", new Vector2(-ColumnX, -320f + RowStep), Vector2.One, MetaCanvasKit.Top);
         shop.nextRightPosition = MetaCanvasKit.Rect(content.Transform, "NextRight", new Vector2(ColumnX, -320f), Vector2.One, MetaCanvasKit.Top);
 
-        ShopUIController? ui = null;
-        var bar = MetaTopBar.Build(canvas, "Shop", "icon_home", () => ui?.OnHomeButtonClick(), "icon_coin", out var coins);
-        ui = bar.GameObject.AddComponent<ShopUIController>();
-        ui.TextCoins = coins;
-        MetaCanvasKit.Button(canvas.Transform, "GetCoins", "btn_orange", new Vector2(0f, 130f), new Vector2(620f, 170f), "+500", "icon_ad",
-            () => ui.OnUIAdCoinsClick(), MetaCanvasKit.Bottom, 64f);
-        ui.TextBoxNoMoney = MetaTextBox.Build(canvas, "TextBoxNoMoney", "+500 for a video", () => ui.OnTextboxAdCoinsClick());
-        ui.TextBoxNoMoney.SetData("Not enough coins!");
+        var ui = MetaCoinsBar.Build<ShopUIController>(canvas, "Shop", manager);
         shop.ShopUIController = ui;
 
         manager.UISceneList.Add(shop);
-        manager.UISceneList.Add(ui);
-        manager.UISceneList.Add(ui.TextBoxNoMoney);
         new GameObject("StartShopController").AddComponent<StartShopController>().ShopController = shop;
     }
 
