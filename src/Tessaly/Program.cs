@@ -7,6 +7,7 @@ using Platform.Runtime;
 using Kestrix;
 using Platform.Widgets.Gallery;
 using Tessaly.DevConsole;
+using Tessaly.Logging;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
@@ -22,6 +23,12 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    var app = new AppInfo();
+    Console.WriteLine($"{app.ProductName} {app.Version}");
+    return 0;
+}
 
 // Before any host reads the data folder, so what it reports reaches the game's log.
 A.AttachPlatformLog();
@@ -35,6 +42,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     Console.Error.WriteLine($"tessaly: cannot use the data folder \"{dataFolder}\": {e.Message}");
     return BadCommandLine;
 }
+using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
 
 if (options.Headless)
 {
@@ -57,6 +65,7 @@ Boot(engine);
 var uiPainter = new UiPainter(host.Textures);
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
+host.AddLayer(new FocusRingLayer());
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
 return host.Run();
 
