@@ -60,7 +60,8 @@ public static class LevelScene
         start.WinController = win;
         start.FailController = fail;
         start.CharactersController = characters;
-        start.AutoLevelScreenShotsMaker = shots;
+        start.LevelScreenShotsMaker = shots;
+        start.AutoLevelScreenShotsMaker = controllers.AddComponent<AutoLevelScreenShotsMaker>();
         start.TimerCanvas = timer;
         start.TouchPanel = touchPanel;
         levels.LevelProgressController = progress;
