@@ -55,8 +55,11 @@ if (options.Headless)
 
 var engine = new Engine();
 engine.App.DataFolder = dataFolder;
-var host = new RaylibHost(engine, new RaylibHostOptions
+var defaults = new RaylibHostOptions();
+var host = new RaylibHost(engine, defaults with
 {
+    Width = options.Window?.Width ?? defaults.Width,
+    Height = options.Window?.Height ?? defaults.Height,
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrames = options.Frames,
 });
