@@ -28,7 +28,7 @@ public static class LevelScene
         cameraObject.AddComponent<WorldPointerPicker>();
 
         var ui = new GameObject("UIManager");
-        ui.AddComponent<UIRoot>();
+        ui.AddComponent<UIRoot>().MinimumWidth = UiDesign.MinimumWidth;
         ui.AddComponent<UIPanel>();
         var uiManager = ui.AddComponent<UIManager>();
         var inkMeter = new GameObject("DrawLineController", ui.Transform).AddComponent<DrawLineController>();
