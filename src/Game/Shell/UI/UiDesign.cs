@@ -1,6 +1,7 @@
-/// <summary>The shape the widget screens are drawn for: the design width of every view at the active height of
-/// 1792, which the default 480 × 1040 window gives. A thinner window keeps this width and grows the height.</summary>
+/// <summary>The shape the widget screens are drawn for: the width every view keeps at the active height of 1792,
+/// which a 19.5 : 9 phone and the default 480 × 1040 window give (827.1). A thinner window keeps this width and grows
+/// the height instead of cutting the views' sides off.</summary>
 public static class UiDesign
 {
-    public const int MinimumWidth = 828;
+    public const int MinimumWidth = 827;
 }
