@@ -35,7 +35,13 @@ public sealed record LaunchOptions
     public bool Console { get; init; }
     /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
     public string? ShowMeta { get; init; }
+    /// <summary>Print the play report of the data folder's analytics records and write it as report.png there, then exit.</summary>
+    public bool Report { get; init; }
     public bool Help { get; init; }
+    /// <summary>Tool: solve one main-list level ("7") or every one ("all") headless, print the table and exit.</summary>
+    public string? Solve { get; init; }
+    /// <summary>With <see cref="Solve"/>: write the table into this markdown file between its solver-table marks.</summary>
+    public string? SolveTable { get; init; }
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; init; }
     /// <summary>The window's size in pixels from <c>--window WxH</c>; null keeps the portrait default.</summary>
@@ -73,6 +79,9 @@ public sealed record LaunchOptions
         new("--console", null, "developer: open the log console from the start (the backquote key toggles it in any run; with `--dev`, F1 toggles the key help)"),
         new("--show-screen", "NAME", "developer: once the first scene is up, show one screen: a showcase name (`lobby`, `hud`, `debriefing`, `debriefing-newelement`, `debriefing-intellect`, `gameover`, `settings`, `settings-dev`, `rateus`, `toast`, `coins`, `bonus`, `leaderboard`, `healthbar`, `touchstick`, `labels`, opened inside a level where it belongs), or a screen controller's name (`ChestRoom`, `RateUs`…); `Win` wins the running level at once"),
         new("--show-meta", "NAME", "developer: once the game is up, open a menu scene or the chest room with sample progress (`menu`, `rooms`, `selector`, `shop`, `achievements`, `chest`)"),
+        new("--solve", "N", "tool: solve level `N` (or every level: `all`) headless on parallel workers, print the solver's table (see `src/Game/Content/Levels/README.md`) and exit; 1 when a level is not solved"),
+        new("--solve-table", "FILE", "with `--solve`: also write the table into `FILE` between its solver-table marks"),
+        new("--report", null, "print how play went level by level (starts, fails, wins, skips, stars, time to win) from the data folder's `records/`, write the chart to `report.png` there, exit"),
         new("--version", null, "print the game's version and exit"),
         new("--help", null, "list the switches"),
     ];
@@ -146,6 +155,7 @@ public sealed record LaunchOptions
                 case "--gallery": options = options with { Gallery = true }; break;
                 case "--console": options = options with { Console = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--report": options = options with { Report = true }; break;
                 case "--version": options = options with { Version = true }; break;
                 case "--log-level":
                     if (!TakeValue(args, ref i, name, inline, out var logLevel, out error)) return false;
@@ -189,6 +199,19 @@ public sealed record LaunchOptions
                     }
                     options = options with { Window = window };
                     break;
+                case "--solve":
+                    if (!TakeValue(args, ref i, name, inline, out var solve, out error)) return false;
+                    if (solve != "all" && !(int.TryParse(solve, NumberStyles.None, CultureInfo.InvariantCulture, out int solveLevel) && solveLevel >= 1))
+                    {
+                        error = $"--solve needs a level number or \"all\", not \"{solve}\"";
+                        return false;
+                    }
+                    options = options with { Solve = solve };
+                    break;
+                case "--solve-table":
+                    if (!TakeValue(args, ref i, name, inline, out var table, out error)) return false;
+                    options = options with { SolveTable = table };
+                    break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;
                     options = options with { Level = level };
@@ -197,11 +220,16 @@ public sealed record LaunchOptions
                     error = $"Unknown option \"{arg}\"";
                     return false;
             }
-            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help" or "--version")
+            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help" or "--version" or "--report")
             {
                 error = $"{name} takes no value";
                 return false;
             }
+        }
+        if (options.SolveTable is not null && options.Solve is null)
+        {
+            error = "--solve-table needs --solve";
+            return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

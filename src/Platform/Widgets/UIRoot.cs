@@ -12,10 +12,11 @@ public sealed class UIRoot : Behaviour
     public const int DefaultActiveHeight = 1792;
 
     public int ActiveHeight { get; set; } = DefaultActiveHeight;
-    /// <summary>The narrowest the root may be: a window of a thinner shape grows the root's height instead, so a layout
-    /// drawn for this width stays whole on a tall, thin screen. 0: the height is always the active height.</summary>
-    public int MinimumWidth { get; set; }
-    /// <summary>The root's height in its units: the active height, or more on a window thinner than the minimum width.</summary>
+    /// <summary>The thinnest shape (width ÷ height) the layouts are drawn for: a thinner window grows the root's height
+    /// instead, so the layouts stay whole on a tall, thin screen. Being a shape, it holds at any active height (a larger
+    /// UI size lowers the active height). 0: the height is always the active height.</summary>
+    public float MinimumAspect { get; set; }
+    /// <summary>The root's height in its units: the active height, or more on a window thinner than the minimum aspect.</summary>
     public int Height { get; private set; } = DefaultActiveHeight;
     /// <summary>The root's width in UI units: the active height times the window's aspect.</summary>
     public float Width { get; private set; }
@@ -50,7 +51,8 @@ public sealed class UIRoot : Behaviour
         ScreenWidth = w;
         ScreenHeight = h;
         int height = ActiveHeight;
-        if (MinimumWidth > 0 && (long)ActiveHeight * w < (long)MinimumWidth * h) height = (int)Math.Ceiling(MinimumWidth * (double)h / w);
+        float aspect = w / (float)h;
+        if (MinimumAspect > 0f && aspect < MinimumAspect) height = (int)Math.Ceiling(ActiveHeight * MinimumAspect / aspect);
         Height = height;
         PixelScale = h / (float)height;
         Width = height * (w / (float)h);

@@ -28,7 +28,7 @@ public static class LevelScene
         cameraObject.AddComponent<WorldPointerPicker>();
 
         var ui = new GameObject("UIManager");
-        ui.AddComponent<UIRoot>().MinimumWidth = UiDesign.MinimumWidth;
+        ui.AddComponent<UIRoot>().MinimumAspect = UiDesign.MinimumAspect;
         ui.AddComponent<UIPanel>();
         var uiManager = ui.AddComponent<UIManager>();
         var inkMeter = new GameObject("DrawLineController", ui.Transform).AddComponent<DrawLineController>();
@@ -121,6 +121,8 @@ public static class LevelScene
         source.Clip = Engine.Current!.Audio.Clips.Get(aClip);
         source.Volume = aVolume;
         source.Loop = aLoop;
+        // Under the effects volume of the settings.
+        source.OutputGroup = Engine.Current.Audio.Mixer.FindGroup("Sounds");
         return source;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestrix;
 using Mosswork.Core;
+using Mosswork.Utils;
 using Platform.Canvas;
 using Platform.Tweens;
 
@@ -76,7 +77,7 @@ public abstract class MetaCoinsUIController : BaseUIController
         ad.ClearCallbacks()
             .OnSuccess(() =>
             {
-                SaveBoxLoader.Update(save => save.coins += AdCoins);
+                SaveBoxLoader.Update(save => save.coins = MosMath.AddSaturated(save.coins, AdCoins));
                 rewarded = true;
             })
             .OnClosed(() =>
