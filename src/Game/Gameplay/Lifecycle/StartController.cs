@@ -51,7 +51,7 @@ public sealed class StartController : BaseGameplayController
         base.Activate();
         _menu = MosEngine.Get<Menu>();
         _menu?.GetController<GameOverController>()?.Hide();
-        GameData.Current?.GetDebriefingController()?.Hide();
+        WinScreens.HideAll();
         TimerCanvas?.Hide();
         AutoLevelScreenShotsMaker?.PrepareRun();
         LevelController?.Activate();
