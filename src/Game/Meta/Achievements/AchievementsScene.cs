@@ -16,7 +16,7 @@ public static class AchievementsScene
         MetaArt.RegisterAll();
         var (canvas, manager) = MetaScenes.Frame("Achievements Canvas");
         MetaCanvasKit.Backdrop(canvas.Transform);
-        var performer = MetaScenes.Scroller(canvas, MetaTopBar.Height, out var content, out var viewport, aFromTop: true, aBottomBar: 260f);
+        var performer = MetaScenes.Scroller(canvas, MetaTopBar.Height, out var content, out var viewport, aFromTop: true, aBottomBar: MetaCoinsBar.BottomBar);
         var ladder = viewport.GameObject.AddComponent<AchievementsController>();
         ladder.ScrollTargetPerformer = performer;
         ladder.viewport = viewport;

@@ -18,7 +18,7 @@ public static class ShopScene
         SkinArt.RegisterAll();
         var (canvas, manager) = MetaScenes.Frame("Shop Canvas");
         MetaCanvasKit.Backdrop(canvas.Transform);
-        var performer = MetaScenes.Scroller(canvas, MetaTopBar.Height, out var content, out var viewport, aFromTop: true, aBottomBar: 260f);
+        var performer = MetaScenes.Scroller(canvas, MetaTopBar.Height, out var content, out var viewport, aFromTop: true, aBottomBar: MetaCoinsBar.BottomBar);
         var shop = viewport.GameObject.AddComponent<ShopController>();
         shop.ScrollTargetPerformer = performer;
         shop.viewport = viewport;
