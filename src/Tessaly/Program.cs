@@ -35,6 +35,13 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     Console.Error.WriteLine($"tessaly: cannot use the data folder \"{dataFolder}\": {e.Message}");
     return BadCommandLine;
 }
+// Showcases write sample progress: they run on a copy, and the player's own folder is never written.
+using var showcaseFolder = options.ShowMeta is not null || options.ShowScreen is not null ? ThrowawayDataFolder.CopyOf(dataFolder) : null;
+if (showcaseFolder is not null)
+{
+    Console.WriteLine($"tessaly: the showcase runs on a copy of the data folder, {showcaseFolder.Path}; {dataFolder} is left as it is");
+    dataFolder = showcaseFolder.Path;
+}
 
 if (options.Headless)
 {
