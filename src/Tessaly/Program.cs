@@ -8,6 +8,7 @@ using Kestrix;
 using Platform.Widgets.Gallery;
 using Tessaly.DevConsole;
 using Tessaly.Shortcuts;
+using Tessaly.StateFile;
 
 const int BadCommandLine = 2;
 
@@ -78,4 +79,5 @@ void Boot(Engine e)
     }
     GameBoot.Start(e, options);
     ScreenShortcut.Install(options.Scene, ScreenShowcase.Knows(options.ShowScreen) ? null : options.ShowScreen);
+    if (options.StateFile is not null) ScreenStateFile.Install(e, options.StateFile);
 }

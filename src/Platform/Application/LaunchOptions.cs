@@ -35,6 +35,8 @@ public sealed record LaunchOptions
     public bool Console { get; init; }
     /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
     public string? ShowMeta { get; init; }
+    /// <summary>Developer switch: keep this JSON file up to date with the screens and the buttons on them (scripted input).</summary>
+    public string? StateFile { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
@@ -57,6 +59,7 @@ public sealed record LaunchOptions
         "  --gallery            show the widget gallery instead of the game\n" +
         "  --scene NAME         developer: open the scene NAME (Menu, Rooms, Selector, Levels, Shop, Achievements) once up\n" +
         "  --console            developer: open the log console (backquote toggles it; with --dev, F1 the key help)\n" +
+        "  --state-file FILE    developer: keep FILE up to date with the screens shown and every button's rectangle\n" +
         "  --help               show this text";
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
@@ -113,6 +116,10 @@ public sealed record LaunchOptions
                 case "--show-meta":
                     if (!TakeValue(args, ref i, name, inline, out var meta, out error)) return false;
                     options = options with { ShowMeta = meta };
+                    break;
+                case "--state-file":
+                    if (!TakeValue(args, ref i, name, inline, out var state, out error)) return false;
+                    options = options with { StateFile = state };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;
