@@ -313,7 +313,7 @@ class Steps:
     def __init__(self, journey):
         self.j = journey
         self.before_stroke = None
-        self.coins_before_shop = 0
+        self.ads_passed = []
 
     @property
     def w(self):
@@ -330,6 +330,20 @@ class Steps:
         target = self.w.wait(what, find, 5)
         self.w.press(target)
         return target
+
+    def wait_passing_ads(self, what, condition, timeout=30):
+        """Waits as a player does while ads come between: any ad that shows is closed with its close button."""
+        def passing(s):
+            if s.get("ad"):
+                close = s["ad"].get("close")
+                if close:
+                    time.sleep(0.3)
+                    self.w.press_at(*close)
+                    self.ads_passed.append(s["ad"]["placement"])
+                    time.sleep(0.5)
+                return None
+            return condition(s)
+        return self.w.wait(what, passing, timeout)
 
     def cover_seen_after(self, press, timeout=6):
         """Presses, then watches for the cover between scenes and takes its picture while it is fully up."""
@@ -438,7 +452,8 @@ class Steps:
             state = self.w.state()
             self.draw_solution(level(state)["solution"])
             self.w.wait(f"level {number} won", lambda s: level(s).get("won"), 60)
-            self.press_when_shown("the win panel's continue", lambda s: button(s, "Continue"), 60)
+            self.wait_passing_ads("the win panel's continue", lambda s: button(s, "Continue"), 60)
+            self.press_when_shown("the win panel's continue", lambda s: button(s, "Continue"), 10)
             self.w.wait(f"level {number + 1} running", lambda s: settled(s, "Levels") and level(s).get("running") and level(s)["number"] == number + 1, 60)
         saved = prefs(self.j.data)
         self.expect(int(saved["fakeLevelNumber"]) == 4, f"the save says level {saved['fakeLevelNumber']}")
@@ -554,7 +569,8 @@ class Steps:
     def settings(self):
         self.press_when_shown("the shop's way back", lambda s: settled(s, "Shop") and button(s, "Back"))
         self.press_when_shown("the menu's settings", lambda s: settled(s, "Menu") and button(s, "Settings", "Menu"), 30)
-        self.w.wait("the settings", lambda s: screen_up(s, "SettingsView") and button(s, "Close", "SettingsView"), 10)
+        # From level 4 on, the pacing may show an interstitial before the settings open.
+        self.wait_passing_ads("the settings", lambda s: screen_up(s, "SettingsView") and button(s, "Close", "SettingsView"), 20)
         time.sleep(0.6)
         self.j.shot("settings")
         sound = self.w.wait("the sound switch", lambda s: self.sound_switch(s), 5)
@@ -564,7 +580,7 @@ class Steps:
         self.expect(prefs(self.j.data).get("enableSounds") == "0", "the sound switch did not save the sound as off")
         self.press_when_shown("the settings' close", lambda s: button(s, "Close", "SettingsView"))
         self.w.wait("the settings to close", lambda s: not screen_up(s, "SettingsView"), 10)
-        return ""
+        return f"(ads passed on the way: {', '.join(self.ads_passed) or 'none'})"
 
     def sound_switch(self, state):
         for b in state["buttons"]:

@@ -8,6 +8,7 @@ namespace Platform.Raylib;
 internal sealed class InputPump
 {
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<KeyboardKey> _tapped = new();
 
     public void Pump(Engine engine)
     {
@@ -15,11 +16,14 @@ internal sealed class InputPump
         input.SetPointer(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddWheel(wheel);
+        // A key pressed and let go between two frames is only in the queue of presses: it still counts as a press.
+        _tapped.Clear();
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)code);
         foreach (var (key, raylibKey) in KeyMap.Pairs)
         {
             bool down = Raylib_cs.Raylib.IsKeyDown(raylibKey);
-            if (down && _held.Add(key)) input.KeyDown(key);
-            else if (!down && _held.Remove(key)) input.KeyUp(key);
+            if ((down || _tapped.Contains(raylibKey)) && _held.Add(key)) input.KeyDown(key);
+            if (!down && _held.Remove(key)) input.KeyUp(key);
         }
     }
 }

@@ -2,6 +2,7 @@ using Platform.Application;
 using Platform.Diagnostics;
 using Platform.Raylib.Rendering;
 using Platform.Rendering;
+using Platform.Ui;
 using Platform.Runtime;
 using Raylib_cs;
 
@@ -21,6 +22,7 @@ public sealed class RaylibHost
     private readonly AudioDevice _audio = new();
     private AudioPlayer? _player;
     private int _appliedFrameRate = -1;
+    private bool _handCursor;
 
     public Engine Engine { get; }
     public RaylibHostOptions Options { get; }
@@ -135,12 +137,14 @@ public sealed class RaylibHost
                 break;
             }
             ApplyFrameRate(screenshot);
-            app.SetFocus(Raylib_cs.Raylib.IsWindowFocused());
+            // A screenshot run keeps the focus: the picture must not depend on where the desktop put it.
+            if (!screenshot) app.SetFocus(Raylib_cs.Raylib.IsWindowFocused());
             app.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             _input.Pump(Engine);
 
             Engine.Frame(FrameDelta(screenshot));
             _player?.Sync();
+            ShowHandOverButtons();
 
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(WorldRenderer.ClearColor(Camera.AllCameras).ToRaylib());
@@ -156,6 +160,14 @@ public sealed class RaylibHost
             Raylib_cs.Raylib.EndDrawing();
         }
         return ExitOk;
+    }
+
+    private void ShowHandOverButtons()
+    {
+        bool hand = FocusNavigator.For(Engine).PointerOverPressable;
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib_cs.Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private float FrameDelta(bool screenshot)

@@ -7,6 +7,7 @@ using Platform.Runtime;
 using Kestrix;
 using Platform.Widgets.Gallery;
 using Tessaly.DevConsole;
+using Tessaly.Logging;
 using Tessaly.Shortcuts;
 using Tessaly.StateFile;
 
@@ -21,6 +22,12 @@ if (!LaunchOptions.TryParse(args, out var options, out var error))
 if (options.Help)
 {
     Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    var app = new AppInfo();
+    Console.WriteLine($"{app.ProductName} {app.Version}");
     return 0;
 }
 
@@ -43,6 +50,7 @@ if (showcaseFolder is not null)
     Console.WriteLine($"tessaly: the showcase runs on a copy of the data folder, {showcaseFolder.Path}; {dataFolder} is left as it is");
     dataFolder = showcaseFolder.Path;
 }
+using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
 
 if (options.Headless)
 {
@@ -65,6 +73,7 @@ Boot(engine);
 var uiPainter = new UiPainter(host.Textures);
 host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
+host.AddLayer(new FocusRingLayer());
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
 return host.Run();
 

@@ -10,6 +10,7 @@ public static class ScreenViews
     {
         ScreenSprites.RegisterAll();
         BonusIconSprites.RegisterAll();
+        NewElementSprites.RegisterAll();
         aResources.RegisterPrefab(ViewPath.Of<FlyingCoinsView>(), FlyingCoinsViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<InGameView>(), InGameViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<PopupNotifyView>(), PopupNotifyViewPrefab.Build);
@@ -20,6 +21,7 @@ public static class ScreenViews
         aResources.RegisterPrefab(ViewPath.Of<SettingsView>(), SettingsViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), LobbyViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<GameOverView>(), GameOverViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<PauseView>(), PauseViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), BonusPopupViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<LeadboardView>(), LeadboardViewPrefab.Build);
         aResources.RegisterAsset(NameData.Resource, NameDataAsset.Build);

@@ -8,8 +8,8 @@ public enum RuntimePlatformKind { Linux, Windows, MacOS, Headless }
 public sealed class AppInfo
 {
     public string DataFolder { get; set; } = "";
-    /// <summary>The game's version ("1.2.0"); read from the entry assembly unless the host names another.</summary>
-    public string Version { get; set; } = VersionOf(Assembly.GetEntryAssembly());
+    /// <summary>The game's version ("1.2.0"): every assembly of the game carries the one set in Directory.Build.props.</summary>
+    public string Version { get; set; } = VersionOf(typeof(AppInfo).Assembly);
     public string ProductName { get; set; } = "Tessaly";
     public RuntimePlatformKind Platform { get; set; } = RuntimePlatformKind.Headless;
     /// <summary>Two-letter ISO language of the system ("en", "ru", "zh"); "en" when the OS names none.</summary>
@@ -61,9 +61,6 @@ public sealed class AppInfo
         QuitRequested = true;
         Quitting?.Invoke();
     }
-
-    /// <summary>Takes the version of the given assembly (the game's executable, say).</summary>
-    public void UseVersionOf(Assembly assembly) => Version = VersionOf(assembly);
 
     /// <summary>The informational version without its source-control suffix, else major.minor.build; "0.0.0" for none.</summary>
     public static string VersionOf(Assembly? assembly)

@@ -38,29 +38,80 @@ public sealed record LaunchOptions
     /// <summary>Developer switch: keep this JSON file up to date with the screens and the buttons on them (scripted input).</summary>
     public string? StateFile { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+    /// <summary>One of <see cref="LogLevels"/>; null keeps the game's own level.</summary>
+    public string? LogLevel { get; init; }
 
-    public const string Usage =
-        "Usage: Tessaly [options]\n" +
-        "  --data-dir DIR       keep saves and logs in DIR instead of the per-user data folder\n" +
-        "  --screenshot FILE    render --frames frames, save a PNG to FILE and exit\n" +
-        "  --frames N           frames to run before the screenshot or the headless exit (default 60)\n" +
-        "  --level N            start in level N\n" +
-        "  --clear              wipe saved progress first\n" +
-        "  --dev                developer keys and overlays\n" +
-        "  --autoplay           play levels with their stored solutions\n" +
-        "  --headless           run without a window for --frames frames, then exit\n" +
-        "  --no-analytics       switch every analytics service off (also \"enabled\": false in services/analytics.json)\n" +
-        "  --show-screen NAME   open one screen once started (lobby, hud, debriefing, debriefing-newelement,\n" +
-        "                       debriefing-intellect, gameover, settings, settings-dev, rateus, toast, coins, bonus,\n" +
-        "                       leaderboard, healthbar, touchstick, labels), or a\n" +
-        "                       screen controller's name (ChestRoom, RateUs…); Win wins the running level\n" +
-        "  --show-meta NAME     open a menu scene or the chest room once started (menu, rooms, selector, shop,\n" +
-        "                       achievements, chest)\n" +
-        "  --gallery            show the widget gallery instead of the game\n" +
-        "  --scene NAME         developer: open the scene NAME (Menu, Rooms, Selector, Levels, Shop, Achievements) once up\n" +
-        "  --console            developer: open the log console (backquote toggles it; with --dev, F1 the key help)\n" +
-        "  --state-file FILE    developer: keep FILE up to date with the screens shown and every button's rectangle\n" +
-        "  --help               show this text";
+    /// <summary>Verbosity names <c>--log-level</c> takes, most talkative first.</summary>
+    public static readonly IReadOnlyList<string> LogLevels = ["verbose", "normal", "warnings", "errors", "none"];
+
+    /// <summary>One switch as --help and the README's table show it.</summary>
+    public sealed record Switch(string Name, string? Argument, string Help)
+    {
+        public string Spelling => Argument is null ? Name : Name + " " + Argument;
+    }
+
+    /// <summary>Every switch, in the order --help lists them: the one source of --help and of the README's table.</summary>
+    public static readonly IReadOnlyList<Switch> Switches =
+    [
+        new("--data-dir", "DIR", "keep saves and logs in `DIR` instead of the per-user data folder (created if missing)"),
+        new("--screenshot", "FILE", "render `--frames` frames at a fixed step, save a PNG to `FILE`, exit 0"),
+        new("--frames", "N", "frames to run before the screenshot or the headless exit (default 60)"),
+        new("--level", "N", "start in level `N` (on a first launch too): the game opens in the level instead of the menu"),
+        new("--clear", null, "wipe saved progress first"),
+        new("--dev", null, "developer keys and overlays"),
+        new("--autoplay", null, "play levels with their stored solutions, and press through every screen between them (rating, chest room, bonus popup, win panels) where its buttons are drawn"),
+        new("--headless", null, "run `--frames` frames without a window, then exit (a smoke test)"),
+        new("--no-analytics", null, "switch every analytics service off (also `\"enabled\": false` in `services/analytics.json`)"),
+        new("--log-level", "LEVEL", "how much the log says: `verbose` (the default), `normal`, `warnings`, `errors` or `none`"),
+        new("--gallery", null, "show the widget gallery (every widget kind once) instead of the game"),
+        new("--scene", "NAME", "developer: once the game is up, open the scene `NAME` (`Menu`, `Rooms`, `Selector`, `Levels`, `Shop`, `Achievements`)"),
+        new("--console", null, "developer: open the log console from the start (the backquote key toggles it in any run; with `--dev`, F1 toggles the key help)"),
+        new("--show-screen", "NAME", "developer: once the first scene is up, show one screen: a showcase name (`lobby`, `hud`, `debriefing`, `debriefing-newelement`, `debriefing-intellect`, `gameover`, `settings`, `settings-dev`, `rateus`, `toast`, `coins`, `bonus`, `leaderboard`, `healthbar`, `touchstick`, `labels`, opened inside a level where it belongs), or a screen controller's name (`ChestRoom`, `RateUs`…); `Win` wins the running level at once"),
+        new("--show-meta", "NAME", "developer: once the game is up, open a menu scene or the chest room with sample progress (`menu`, `rooms`, `selector`, `shop`, `achievements`, `chest`)"),
+        new("--state-file", "FILE", "developer: keep `FILE` up to date with what the window shows (scenes, covers, an ad, the screens up, the running level's solution in window pixels, every pressable button's rectangle), for scripts that press where a button is drawn"),
+        new("--version", null, "print the game's version and exit"),
+        new("--help", null, "list the switches"),
+    ];
+
+    /// <summary>What --help prints: every switch with its help, wrapped for a terminal, backquotes dropped.</summary>
+    public static string Usage { get; } = BuildUsage();
+
+    /// <summary>The README's table of switches, row for row.</summary>
+    public static string MarkdownTable()
+    {
+        var lines = new List<string> { "| switch | what it does |", "|---|---|" };
+        foreach (var s in Switches) lines.Add($"| `{s.Spelling}` | {s.Help} |");
+        return string.Join("\n", lines);
+    }
+
+    private static string BuildUsage()
+    {
+        const int column = 23, width = 110;
+        var text = new System.Text.StringBuilder("Usage: Tessaly [options]");
+        foreach (var s in Switches)
+        {
+            text.Append("\n  ").Append(s.Spelling.PadRight(column - 3)).Append(' ');
+            int used = column;
+            foreach (var word in s.Help.Replace("`", "").Split(' '))
+            {
+                if (used > column && used + 1 + word.Length > width)
+                {
+                    text.Append('\n').Append(' ', column);
+                    used = column;
+                }
+                else if (used > column)
+                {
+                    text.Append(' ');
+                    used++;
+                }
+                text.Append(word);
+                used += word.Length;
+            }
+        }
+        return text.ToString();
+    }
 
     /// <summary>The data folder these options point at: --data-dir made absolute, else the OS default.</summary>
     public string ResolveDataFolder(string product = "Tessaly") =>
@@ -93,6 +144,16 @@ public sealed record LaunchOptions
                 case "--gallery": options = options with { Gallery = true }; break;
                 case "--console": options = options with { Console = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--version": options = options with { Version = true }; break;
+                case "--log-level":
+                    if (!TakeValue(args, ref i, name, inline, out var logLevel, out error)) return false;
+                    if (!LogLevels.Contains(logLevel))
+                    {
+                        error = $"--log-level needs one of {string.Join(", ", LogLevels)}, not \"{logLevel}\"";
+                        return false;
+                    }
+                    options = options with { LogLevel = logLevel };
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inline, out var dir, out error)) return false;
                     options = options with { DataDir = dir };
@@ -129,7 +190,7 @@ public sealed record LaunchOptions
                     error = $"Unknown option \"{arg}\"";
                     return false;
             }
-            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help")
+            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help" or "--version")
             {
                 error = $"{name} takes no value";
                 return false;

@@ -1,9 +1,10 @@
 using Platform.Objects;
+using Platform.Ui;
 
 namespace Platform.Canvas;
 
 /// <summary>A clickable canvas element that tints its target graphic by state.</summary>
-public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler, IFocusable
 {
     private bool _interactable = true;
     private bool _over;
@@ -11,8 +12,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public Graphic? TargetGraphic { get; set; }
     public Color NormalColor { get; set; } = Color.White;
-    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    // Darker, not lighter, under the pointer: most buttons are drawn at full brightness already.
+    public Color HighlightedColor { get; set; } = new(0.88f, 0.88f, 0.88f);
+    public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     public event Action? Clicked;
@@ -28,6 +30,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     }
 
     public bool IsPressed => _down;
+
+    bool IFocusable.CanFocus => IsUsable();
 
     protected internal override void Awake()
     {

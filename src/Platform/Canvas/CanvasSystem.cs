@@ -111,6 +111,6 @@ public sealed class CanvasSystem : IPointerPicker
         var hit = HitTest(screenPoint);
         _input.NotePick(hit?.GameObject);
         target = hit?.GameObject;
-        return hit is not null;
+        return hit is { PassesPointerThrough: false };
     }
 }

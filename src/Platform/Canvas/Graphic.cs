@@ -13,6 +13,9 @@ public abstract class Graphic : Behaviour
     public Color Tint { get; set; } = Color.White;
     /// <summary>Takes part in hit-testing. Even at alpha 0 it stops what lies beneath (an invisible touch panel).</summary>
     public bool RaycastTarget { get; set; } = true;
+    /// <summary>Hears the press under it but leaves the pointer to what lies beneath (a full-screen touch panel over
+    /// the level's objects): the world below still gets its own press.</summary>
+    public bool PassesPointerThrough { get; set; }
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 

@@ -38,6 +38,9 @@ public sealed class InputState
     /// a demonstration drives the game through the same pointer path a player uses.</summary>
     public Func<(Vector2 Position, bool Held)?>? PointerOverride { get; set; }
 
+    private Vector2 _tapAt;
+    private int _tapFrames;
+
     /// <summary>When false, no input reaches the game (an ad overlay is up, say).</summary>
     public bool Enabled { get; set; } = true;
 
@@ -67,6 +70,14 @@ public sealed class InputState
     }
 
     public void AddWheel(float notches) => _wheelRaw += notches;
+
+    /// <summary>A tap at this window pixel over the next two frames (pressed, then released), in place of the
+    /// device's pointer: the keyboard presses a button through the same path as the mouse.</summary>
+    public void ScriptTap(Vector2 position)
+    {
+        _tapAt = position;
+        _tapFrames = 2;
+    }
     public void KeyDown(Key key) => _keyDownsRaw.Add(key);
     public void KeyUp(Key key) => _keyUpsRaw.Add(key);
 
@@ -77,10 +88,18 @@ public sealed class InputState
             _pointerRaw = scripted.Position;
             _pointerHeldRaw = scripted.Held;
         }
+        var position = _pointerRaw;
+        bool held = _pointerHeldRaw;
+        if (_tapFrames > 0)
+        {
+            position = _tapAt;
+            held = _tapFrames == 2;
+            _tapFrames--;
+        }
         bool wasHeld = PointerHeld;
-        PointerDelta = _pointerRaw - PointerPosition;
-        PointerPosition = _pointerRaw;
-        PointerHeld = _pointerHeldRaw;
+        PointerDelta = position - PointerPosition;
+        PointerPosition = position;
+        PointerHeld = held;
         PointerDown = PointerHeld && !wasHeld;
         PointerUp = !PointerHeld && wasHeld;
         WheelDelta = _wheelRaw;

@@ -1,17 +1,19 @@
 using Platform.Objects;
+using Platform.Ui;
 
 namespace Platform.Widgets;
 
-/// <summary>A clickable widget that tints a target widget by state (hover lighter, pressed darker, disabled grey).</summary>
-public sealed class UIButton : Behaviour, IWidgetPointerHandler
+/// <summary>A clickable widget that tints a target widget by state (hover and pressed darker, disabled grey).</summary>
+public sealed class UIButton : Behaviour, IWidgetPointerHandler, IFocusable
 {
     private bool _isEnabled = true;
     private Color? _defaultColor;
 
     /// <summary>The widget tinted by state; null leaves colours alone. Defaults to the widget on the same object.</summary>
     public UIWidget? TweenTarget { get; set; }
-    public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
-    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    // Darker under the pointer: a white sprite cannot be drawn lighter.
+    public Color HoverTint { get; set; } = new(0.88f, 0.88f, 0.88f);
+    public Color PressedTint { get; set; } = new(0.7f, 0.7f, 0.7f);
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.8f);
     public ButtonState State { get; private set; } = ButtonState.Normal;
 
@@ -26,6 +28,8 @@ public sealed class UIButton : Behaviour, IWidgetPointerHandler
             SetState(value ? ButtonState.Normal : ButtonState.Disabled);
         }
     }
+
+    bool IFocusable.CanFocus => _isEnabled;
 
     protected internal override void Awake() => TweenTarget ??= GetComponent<UIWidget>();
 

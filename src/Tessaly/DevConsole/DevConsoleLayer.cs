@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Platform.Input;
 using Platform.Raylib;
 using Platform.Raylib.Ui;
@@ -10,7 +9,7 @@ namespace Tessaly.DevConsole;
 
 /// <summary>The developer console: the game's log over the top of the window, toggled by the backquote key. With
 /// --dev, F1 shows the developer keys.</summary>
-public sealed partial class DevConsoleLayer(UiPainter aPainter, bool aOpen = false) : IRenderLayer
+public sealed class DevConsoleLayer(UiPainter aPainter, bool aOpen = false) : IRenderLayer
 {
     public const Key ToggleKey = Key.Grave;
     public const Key HelpKey = Key.F1;
@@ -74,7 +73,7 @@ public sealed partial class DevConsoleLayer(UiPainter aPainter, bool aOpen = fal
     };
 
     /// <summary>One line of the log as text: rich-text tags dropped, line breaks folded.</summary>
-    private static string Plain(string aText) => Tags().Replace(aText, "").Replace('\n', ' ');
+    private static string Plain(string aText) => LogMarkup.Strip(aText).Replace('\n', ' ');
 
     private static string Fit(UiFont aFont, string aText, float aWidth)
     {
@@ -83,7 +82,4 @@ public sealed partial class DevConsoleLayer(UiPainter aPainter, bool aOpen = fal
         while (length > 1 && aFont.MeasureWidth(aText[..length] + "…", TextSize) > aWidth) length = length * 9 / 10;
         return aText[..length] + "…";
     }
-
-    [GeneratedRegex("<[^>]*>")]
-    private static partial Regex Tags();
 }

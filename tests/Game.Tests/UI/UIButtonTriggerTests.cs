@@ -40,7 +40,7 @@ public sealed class UIButtonTriggerTests
     }
 
     [Fact]
-    public void Quick_presses_never_scale_the_button_past_one()
+    public void Quick_presses_never_scale_the_button_past_its_hover_size()
     {
         var (game, button) = BootWithButton();
         using var _ = game;
@@ -56,8 +56,37 @@ public sealed class UIButtonTriggerTests
             largest = MathF.Max(largest, button.Scale);
         }
 
-        Assert.True(largest <= 1f + 1e-5f);
+        Assert.True(largest <= UIButtonTrigger.HoverScale + 1e-5f);
+        // The pointer still rests on it; once it leaves the button is back to its own size.
+        Assert.Equal(UIButtonTrigger.HoverScale, button.Scale, 3);
+        game.Host.PointerMove(new Vector2(5f, 5f));
+        game.RunSeconds(0.5f);
         Assert.Equal(1f, button.Scale, 3);
+    }
+
+    [Fact]
+    public void The_pointer_over_a_button_grows_it_and_holding_it_down_shrinks_and_darkens_it()
+    {
+        var (game, button) = BootWithButton();
+        using var _ = game;
+        var root = UIRoot.Find()!;
+        var over = root.LocalToScreen(new Vector2(0f, -300f));
+        var color = button.Widget!.Color;
+
+        game.Host.PointerMove(over);
+        game.RunSeconds(0.3f);
+        Assert.Equal(UIButtonTrigger.HoverScale, button.Scale, 3);
+        Assert.Equal(color, button.Widget.Color);
+
+        game.Host.PointerDown(over);
+        game.RunSeconds(0.3f);
+        Assert.Equal(UIButtonTrigger.PressedScale, button.Scale, 3);
+        Assert.Equal(color.R * UIButtonTrigger.PressedShade, button.Widget.Color.R, 3);
+
+        game.Host.PointerUp(over);
+        game.RunSeconds(0.4f);
+        Assert.Equal(UIButtonTrigger.HoverScale, button.Scale, 3);
+        Assert.Equal(color, button.Widget.Color);
     }
 
     [Fact]

@@ -41,10 +41,60 @@ public class LaunchOptionsTests
     [InlineData("--bogus")]
     [InlineData("--dev=yes")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--log-level", "loud")]
+    [InlineData("--log-level")]
+    [InlineData("--version=2")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
         Assert.Contains("-", error);
+    }
+
+    [Theory]
+    [InlineData("--version", true, null)]
+    [InlineData("--log-level=warnings", false, "warnings")]
+    [InlineData("--log-level", false, "none")]
+    public void Version_and_log_level_are_read(string aSwitch, bool aVersion, string? aLevel)
+    {
+        var args = aSwitch == "--log-level" ? new[] { aSwitch, "none" } : new[] { aSwitch };
+        Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
+        Assert.Equal(aVersion, o.Version);
+        Assert.Equal(aLevel, o.LogLevel);
+    }
+
+    [Fact]
+    public void Help_lists_every_switch_the_parser_reads()
+    {
+        foreach (var s in LaunchOptions.Switches)
+        {
+            Assert.Contains("\n  " + s.Spelling + " ", LaunchOptions.Usage);
+            var args = s.Argument is null ? new[] { s.Name } : new[] { s.Name, s.Name == "--log-level" ? "errors" : "3" };
+            Assert.True(LaunchOptions.TryParse(args, out _, out var error), $"{s.Name}: {error}");
+        }
+        Assert.DoesNotContain("`", LaunchOptions.Usage);
+        Assert.All(LaunchOptions.Usage.Split('\n'), line => Assert.True(line.Length <= 110, line));
+    }
+
+    [Fact]
+    public void The_readme_table_of_switches_is_the_one_help_is_made_from()
+    {
+        var readme = File.ReadAllText(FindReadme());
+        int start = readme.IndexOf("| switch | what it does |", StringComparison.Ordinal);
+        Assert.True(start >= 0, "README.md has no table of switches");
+        int end = readme.IndexOf("\n\n", start, StringComparison.Ordinal);
+        var table = readme[start..end].Replace("\r", "");
+        // On a change of the switches, paste this into the README: it is LaunchOptions.MarkdownTable().
+        Assert.Equal(LaunchOptions.MarkdownTable(), table);
+    }
+
+    private static string FindReadme()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "README.md");
+            if (File.Exists(path) && File.Exists(Path.Combine(dir.FullName, "Tessaly.slnx"))) return path;
+        }
+        throw new FileNotFoundException("README.md beside Tessaly.slnx");
     }
 }

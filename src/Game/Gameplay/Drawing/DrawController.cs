@@ -92,7 +92,7 @@ public sealed partial class DrawController : BaseGameplayController
         if (IsActive && locked && _lineRoot.IsAlive()) ReleaseStep();
         if (IsActive && !locked)
         {
-            if (input.GetMouseButtonDown(0)) TouchBegan();
+            if (input.GetMouseButtonDown(0)) TouchBegan(input.PointerOverUi);
             if (input.GetMouseButton(0) && _strokeAllowed)
             {
                 if (DrawLineControllerUI is null || DrawLineControllerUI.GetProgressPercent() < 1) EventLineProgressEmpty?.Invoke();
@@ -104,11 +104,12 @@ public sealed partial class DrawController : BaseGameplayController
         if (input.GetMouseButtonUp(0)) LockDrawByMouseDownCharacter = false;
     }
 
-    private void TouchBegan()
+    /// <summary>A press that a button or a popup took belongs to it: no stroke grows from it, however far it drags.</summary>
+    private void TouchBegan(bool aTakenByUi)
     {
         _lineStarted = false;
-        _strokeAllowed = true;
-        CharactersController?.StartDraw();
+        _strokeAllowed = !aTakenByUi;
+        if (_strokeAllowed) CharactersController?.StartDraw();
     }
 
     private void DrawingStep(Vector2 aScreenPoint)

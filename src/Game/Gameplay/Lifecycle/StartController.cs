@@ -18,6 +18,7 @@ public sealed class StartController : BaseGameplayController
     public CharactersController? CharactersController;
     public LevelScreenShotsMaker? AutoLevelScreenShotsMaker;
     public TimerCanvas? TimerCanvas;
+    public TouchPanelCanvas? TouchPanel;
     public KeyController? KeyController;
     public LevelCoinsController? LevelCoinsController;
     public BackgroundController? BackgroundController;
@@ -83,6 +84,11 @@ public sealed class StartController : BaseGameplayController
         AngryController?.Activate();
         TapBrokenObjectController?.Activate();
         IsRunning = true;
+        if (TouchPanel is not null)
+        {
+            TouchPanel.Show();
+            TouchPanel.EventPointerDown += HideLobby;
+        }
         StartDelayHideLobby();
         _skipMarkTest = StartRoutine(EverySecond());
     }
@@ -106,6 +112,7 @@ public sealed class StartController : BaseGameplayController
     {
         _delayedLobbyHide?.Kill();
         _delayedLobbyHide = null;
+        if (TouchPanel is not null) TouchPanel.EventPointerDown -= HideLobby;
         if (_lobbyHidden) return;
         _lobbyHidden = true;
         _menu?.GetController<LobbyController>()?.Hide();

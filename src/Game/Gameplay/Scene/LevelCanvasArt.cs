@@ -40,6 +40,19 @@ public static class LevelCanvasArt
         view.MovesBadge = badge;
     }
 
+    /// <summary>The full-screen touch catcher under everything of the level: it hears the first touch while the
+    /// level's objects and the board below still get the press.</summary>
+    public static TouchPanelCanvas BuildTouchPanel()
+    {
+        var canvas = new GameObject("TouchPanelCanvas").AddComponent<Platform.Canvas.Canvas>();
+        canvas.SortOrder = -100;
+        var surface = new GameObject("Surface", canvas.Transform).AddComponent<Platform.Canvas.Image>();
+        surface.RectTransform.Stretch();
+        surface.Color = Palette.White with { A = 0f };
+        surface.PassesPointerThrough = true;
+        return canvas.GameObject.AddComponent<TouchPanelCanvas>();
+    }
+
     public static void BuildTimer(TimerCanvas aTimer)
     {
         var view = aTimer.GameObject.AddComponent<TimerView>();

@@ -37,6 +37,10 @@ public static class LevelScene
         uiManager.UISceneList.Add(timer);
         LevelCanvasArt.BuildInkMeter(inkMeter);
         LevelCanvasArt.BuildTimer(timer);
+        uiManager.UISceneList.Add(LevelsProgressArt.BuildStandard(ui.Transform));
+        uiManager.UISceneList.Add(LevelsProgressArt.BuildNew(ui.Transform));
+        var touchPanel = LevelCanvasArt.BuildTouchPanel();
+        uiManager.UISceneList.Add(touchPanel);
 
         var controllers = new GameObject("GameplayControllers");
         var start = Add<StartController>(controllers, "StartController");
@@ -58,6 +62,7 @@ public static class LevelScene
         start.CharactersController = characters;
         start.AutoLevelScreenShotsMaker = shots;
         start.TimerCanvas = timer;
+        start.TouchPanel = touchPanel;
         levels.LevelProgressController = progress;
 
         // Sweepable pickups and vampire waypoints sit on the UI layer so they never stop a stroke.

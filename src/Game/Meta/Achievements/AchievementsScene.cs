@@ -43,6 +43,7 @@ public static class AchievementsScene
         var face = MetaCanvasKit.Image(aContent, "IconAchievement", "panel_white", Vector2.Zero, new Vector2(430f, 520f), null, MetaCanvasKit.Top, SpriteDrawMode.Sliced);
         face.RaycastTarget = true;
         var card = face.GameObject.AddComponent<IconAchievement>();
+        face.GameObject.AddComponent<BaseButton>();
         var t = face.Transform;
         var selected = MetaCanvasKit.Panel(t, "Current", "btn_gold", Vector2.Zero, new Vector2(456f, 546f));
         selected.Transform.SetSiblingIndex(0);

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Platform.Canvas;
 using Platform.Objects;
+using Platform.Ui;
 
 /// <summary>One rating title: medal, name, the stars it takes, and a marker on the player's current title.</summary>
-public sealed class IconAchievement : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class IconAchievement : Behaviour, IPointerDownHandler, IPointerUpHandler, IFocusable
 {
     public static event Action<IconAchievement>? EventSelected;
 

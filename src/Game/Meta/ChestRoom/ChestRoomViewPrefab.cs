@@ -52,6 +52,7 @@ public static class ChestRoomViewPrefab
             ChestArt.AdBadge, "+3 KEYS");
         view.btnNoThanks = ViewKit.Button(root.Transform, "NoThanks", "btn_gray", new Vector2(360f, 110f), new Vector3(0f, -620f, 0f), 10,
             aCaption: "No, thanks", aCaptionSize: 40f);
+        view.btnNoThanks.GameObject.AddComponent<BackButton>();
         return root;
     }
 

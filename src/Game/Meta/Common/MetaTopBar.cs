@@ -22,7 +22,8 @@ public static class MetaTopBar
         face.SpriteName = "panel_blue";
         face.Type = SpriteDrawMode.Sliced;
         face.RaycastTarget = true;
-        MetaCanvasKit.Button(bar.Transform, "Back", "btn_round_orange", new Vector2(110f, -Height / 2f), new Vector2(150f, 150f), null, aBackIcon, aBack, new Vector2(0f, 1f));
+        var back = MetaCanvasKit.Button(bar.Transform, "Back", "btn_round_orange", new Vector2(110f, -Height / 2f), new Vector2(150f, 150f), null, aBackIcon, aBack, new Vector2(0f, 1f));
+        back.GameObject.AddComponent<Kestrix.BackButton>();
         MetaCanvasKit.Text(bar.Transform, "Title", aTitle, 80f, new Vector2(0f, -Height / 2f), new Vector2(480f, 120f), Palette.White, MetaCanvasKit.Top);
         MetaCanvasKit.Panel(bar.Transform, "CounterBack", "panel_dark", new Vector2(-170f, -Height / 2f), new Vector2(280f, 110f), new Vector2(1f, 1f));
         MetaCanvasKit.Image(bar.Transform, "CounterIcon", aCounterIcon, new Vector2(-270f, -Height / 2f), new Vector2(90f, 90f), null, new Vector2(1f, 1f));

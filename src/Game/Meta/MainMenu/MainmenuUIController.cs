@@ -1,9 +1,10 @@
 using Kestrix;
 using Mosswork.Core;
 using Platform.Objects;
+using Platform.Runtime;
 
 /// <summary>The main menu's buttons: play (the level, or the rooms while its room is closed), rooms, shop,
-/// achievements (only while the intellect win screen is the chosen one) and settings.</summary>
+/// achievements (only while the intellect win screen is the chosen one), settings and quit.</summary>
 public sealed class MainmenuUIController : BaseUIController
 {
     public MarkSelector? MarkSelector;
@@ -41,6 +42,13 @@ public sealed class MainmenuUIController : BaseUIController
         }
         if (ShowInterstitialController.Current is { } pacing) pacing.OnOver(Open).ShowInMenuSettings();
         else Open();
+    }
+
+    /// <summary>Ends the run; the progress is saved on the way out.</summary>
+    public void QuitHandler()
+    {
+        A.Log("MainmenuUIController QuitHandler");
+        Engine.Current?.App.Quit();
     }
 
     public void LoadScene(string aNameScene) => MetaScenes.GoTo(MetaScenes.LevelManager, aNameScene);

@@ -3,9 +3,10 @@ using Kestrix;
 using Platform.Canvas;
 using Platform.Drawing;
 using Platform.Objects;
+using Platform.Ui;
 
 /// <summary>One room card: its range, its stars, what it takes to open it, and a lock while it is closed.</summary>
-public sealed class IconRoom : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class IconRoom : Behaviour, IPointerDownHandler, IPointerUpHandler, IFocusable
 {
     public static event Action<IconRoom>? EventSelected;
 

@@ -41,6 +41,7 @@ public static class RoomsScene
         var card = MetaCanvasKit.Image(aContent, "IconRoom", "panel_white", Vector2.Zero, new Vector2(920f, 580f), null, MetaCanvasKit.Bottom, SpriteDrawMode.Sliced);
         card.RaycastTarget = true;
         var room = card.GameObject.AddComponent<IconRoom>();
+        card.GameObject.AddComponent<BaseButton>();
         var t = card.Transform;
         MetaCanvasKit.Panel(t, "PictureFrame", "panel_dark", new Vector2(-235f, 0f), new Vector2(380f, 478f));
         // Inset past the frame's rounded corners, so the picture's square ones stay inside them.

@@ -3,9 +3,10 @@ using Kestrix;
 using Platform.Canvas;
 using Platform.Drawing;
 using Platform.Objects;
+using Platform.Ui;
 
 /// <summary>One level of the selector tower: its picture, number, stars and mode; a closed level takes no tap.</summary>
-public sealed class IconLevel : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class IconLevel : Behaviour, IPointerDownHandler, IPointerUpHandler, IFocusable
 {
     public static event Action<IconLevel>? EventSelected;
 

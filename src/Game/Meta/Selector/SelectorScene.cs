@@ -44,6 +44,7 @@ public static class SelectorScene
         var face = MetaCanvasKit.Image(aContent, "IconLevel", "panel_white", Vector2.Zero, new Vector2(430f, 560f), null, MetaCanvasKit.Bottom, SpriteDrawMode.Sliced);
         face.RaycastTarget = true;
         var icon = face.GameObject.AddComponent<IconLevel>();
+        face.GameObject.AddComponent<BaseButton>();
         var t = face.Transform;
         var selected = MetaCanvasKit.Panel(t, "Selected", "btn_gold", Vector2.Zero, new Vector2(456f, 586f));
         selected.Transform.SetSiblingIndex(0);

@@ -2,9 +2,10 @@ using System.Globalization;
 using Kestrix;
 using Platform.Canvas;
 using Platform.Objects;
+using Platform.Ui;
 
 /// <summary>One shop card: picture, name, price, the tick of a selected item and the look of its mode.</summary>
-public sealed class IconPurchaser : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class IconPurchaser : Behaviour, IPointerDownHandler, IPointerUpHandler, IFocusable
 {
     public static event Action<IconPurchaser>? EventSelected;
 

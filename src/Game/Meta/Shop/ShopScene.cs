@@ -49,6 +49,7 @@ public static class ShopScene
         var face = MetaCanvasKit.Image(aContent, "IconPurchaser", "panel_white", Vector2.Zero, new Vector2(430f, 560f), null, MetaCanvasKit.Top, SpriteDrawMode.Sliced);
         face.RaycastTarget = true;
         var card = face.GameObject.AddComponent<IconPurchaser>();
+        face.GameObject.AddComponent<BaseButton>();
         var t = face.Transform;
         MetaCanvasKit.Image(t, "Halo", "glow", new Vector2(0f, 70f), new Vector2(360f, 300f), Palette.Blue.WithAlpha(0.25f));
         MetaCanvasKit.Image(t, "Head", "white_circle", new Vector2(0f, 10f), new Vector2(230f, 230f), Color.Lerp(Palette.Orange, Palette.White, 0.35f));

@@ -24,6 +24,7 @@ public static class BonusPopupViewPrefab
         ViewKit.Label(p, "Hint", "Play a special level!", ViewKit.BodySize, new Vector2(600f, 70f), new Vector3(0f, -120f, 0f), Palette.InkSoft, 6, aOutline: false);
         view.btnClaim = ViewKit.Button(p, "Claim", "btn_green", new Vector2(460f, 140f), new Vector3(0f, -260f, 0f), 10, "icon_skip", "PLAY", 56f);
         view.btnNoThanks = ViewKit.Button(p, "NoThanks", "btn_gray", new Vector2(340f, 90f), new Vector3(0f, -390f, 0f), 10, null, "NO, THANKS", 38f);
+        view.btnNoThanks.GameObject.AddComponent<BackButton>();
         return root;
     }
 }

@@ -212,7 +212,21 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
             if (!Active) return;
             _view?.ShowNoThanksButton(true);
             SetHudForWin(_winLevel > 4);
+            ShowLevelsProgress<LevelsProgressUI>();
         });
+
+    /// <summary>Shows the level scene's progress bar of that kind, when the scene has one, with the stretch of the
+    /// level just won.</summary>
+    protected static void ShowLevelsProgress<TBar>() where TBar : LevelsProgressBar
+    {
+        if (UIManager.Current?.GetController<TBar>() is not { } bar) return;
+        if (GameplayControllsManager.Current?.GetController<LevelProgressController>() is not { } progress) return;
+        var data = progress.GetLevelprogressData(SaveBoxLoader.Load().realLevelNumber);
+        if (data.CurrentLevel >= 1) bar.Show(data);
+    }
+
+    /// <summary>The progress bar this screen shows, hidden when the player goes on.</summary>
+    protected virtual void HideLevelsProgress() => UIManager.Current?.GetController<LevelsProgressUI>()?.Hide();
 
     protected void SetHudForWin(bool aShowKeys)
     {
@@ -242,6 +256,7 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
             .ShowStarBar(false).ShowProgressBar(false).ShowKeyBar(false).ShowShopButton(false);
         SaveBoxLoader.Update(s => s.needBonusLevel = 0);
         Hide();
+        HideLevelsProgress();
         var drawLine = UIManager.Current?.GetController<DrawLineController>();
         if (_showCoins)
         {

@@ -14,6 +14,10 @@ public class DebriefingNewElementController : DebriefingScreen<DebriefingNewElem
     protected override void ShowWinPanel()
     {
         if (_view?.btnClaim is { } claim) claim.Active = false;
+        MosDelayed.Call(0.5f, () =>
+        {
+            if (Active) ShowLevelsProgress<LevelsProgressUINew>();
+        });
         MosDelayed.Call(2f, () =>
         {
             if (!Active) return;
@@ -21,6 +25,8 @@ public class DebriefingNewElementController : DebriefingScreen<DebriefingNewElem
             SetHudForWin(false);
         });
     }
+
+    protected override void HideLevelsProgress() => UIManager.Current?.GetController<LevelsProgressUINew>()?.Hide();
 
     protected override int RewardedTotal() => _levelCoins * 2;
 }

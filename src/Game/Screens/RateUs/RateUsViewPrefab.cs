@@ -36,6 +36,7 @@ public static class RateUsViewPrefab
 
         view.btnRate = ViewKit.Button(p, "Rate", "btn_green", new Vector2(440f, 140f), new Vector3(0f, -110f, 0f), 10, null, "RATE", 56f);
         view.btnMaybeLater = ViewKit.Button(p, "MaybeLater", "btn_gray", new Vector2(360f, 110f), new Vector3(0f, -270f, 0f), 10, null, "MAYBE LATER", 40f);
+        view.btnMaybeLater.GameObject.AddComponent<BackButton>();
         view.btnMaybeLater.GameObject.SetActive(false);
         view.sprSmile = ViewKit.Sprite(root.Transform, "Smile", "smile_5", new Vector2(200f, 200f), new Vector3(0f, 90f, 0f), Palette.White, 20);
         view.sprSmile.GameObject.SetActive(false);

@@ -32,6 +32,7 @@ public static class SettingsViewPrefab
         view.btnSecret.isAnimate = false;
         view.btnSecret.Alpha = 0f;
         view.btnClose = ViewKit.Button(p, "Close", "btn_round_red", new Vector2(110f, 110f), new Vector3(320f, 380f, 0f), 12, "icon_close");
+        view.btnClose.GameObject.AddComponent<BackButton>();
         view.btnConsol = ViewKit.Button(p, "Console", "btn_gray", new Vector2(300f, 90f), new Vector3(0f, -240f, 0f), 10, null, "CONSOLE", 36f);
 
         var dev = ViewKit.Group(root.Transform, "Developer", new Vector2(760f, 400f), new Vector3(0f, -600f, 0f)).Transform;

@@ -132,5 +132,6 @@ public sealed class Game : MosAbstractBootstrapper
         menu.Create<BonusPopupController>();
         menu.Create<DebriefingNewElementController>();
         menu.Create<DebriefingIntellectController>();
+        menu.Create<PauseController>();
     }
 }

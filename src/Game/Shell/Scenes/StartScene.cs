@@ -38,9 +38,11 @@ public static class StartScene
         boot.AddComponent<LevelManager>().levelsPreset = PresetFiles.Load<LevelsPreset>("LevelsPreset");
         boot.AddComponent<ReviewPopUp>();
         boot.AddComponent<ResizeScreenHandler>();
+        boot.AddComponent<DesktopKeys>();
         var game = boot.AddComponent<Game>();
         game.ClearOnStart = aOptions.Clear;
         game.LoadNumLevel = aOptions.Level ?? 0;
+        if (aOptions.LogLevel is { } level) game.verbosity = VerbosityNames.FromName(level);
 
         StartSceneServices.Build(new GameObject("Services"), aOptions.NoAnalytics);
 

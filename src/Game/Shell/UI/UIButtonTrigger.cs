@@ -1,14 +1,21 @@
 using System.Numerics;
+using Platform;
 using Platform.Objects;
 using Platform.Tweens;
+using Platform.Ui;
 using Platform.Widgets;
 
 namespace Kestrix;
 
-/// <summary>The game's button: a press animation, hover/press/click events, and disabled and loading looks.</summary>
-public class UIButtonTrigger : Behaviour, IWidgetPointerHandler
+/// <summary>The game's button: grows a little under the pointer, shrinks and darkens while pressed; hover/press/click
+/// events, and disabled and loading looks.</summary>
+public class UIButtonTrigger : Behaviour, IWidgetPointerHandler, IFocusable
 {
     private const string Sender = "[ButtonTrigger]";
+    public const float HoverScale = 1.07f;
+    public const float PressedScale = 0.9f;
+    /// <summary>What the button's colour is multiplied by while it is held down.</summary>
+    public const float PressedShade = 0.75f;
 
     public event Action? EventOver;
     public event Action? EventOut;
@@ -28,6 +35,9 @@ public class UIButtonTrigger : Behaviour, IWidgetPointerHandler
     private Transform? _t;
     private UIWidget? _widget;
     private bool _isInitialized;
+    private bool _isOver;
+    private bool _isDown;
+    private Color _upColor;
 
     public UIWidget? Widget
     {
@@ -117,9 +127,13 @@ public class UIButtonTrigger : Behaviour, IWidgetPointerHandler
         if (icon is not null) icon.GameObject.SetActive(!_isLoading);
     }
 
+    bool IFocusable.CanFocus => !_isDisabled && !_isLoading;
+
     void IWidgetPointerHandler.OnHover(bool aOver)
     {
+        _isOver = aOver;
         if (_isDisabled) return;
+        if (isAnimate && !_isDown) PlayPress(new Vector3(aOver ? HoverScale : 1f), 0.12f);
         if (aOver) EventOver?.Invoke();
         else EventOut?.Invoke();
     }
@@ -129,11 +143,13 @@ public class UIButtonTrigger : Behaviour, IWidgetPointerHandler
         if (aPressed)
         {
             if (_isDisabled) return;
-            if (isAnimate) PlayPress(new Vector3(0.9f), 0.1f);
+            if (isAnimate) PlayPress(new Vector3(PressedScale), 0.1f);
+            Shade(true);
             EventDown?.Invoke();
             return;
         }
-        if (isAnimate) PlayPress(Vector3.One, 0.25f);
+        Shade(false);
+        if (isAnimate) PlayPress(new Vector3(_isOver ? HoverScale : 1f), 0.25f);
         EventUp?.Invoke();
     }
 
@@ -143,9 +159,23 @@ public class UIButtonTrigger : Behaviour, IWidgetPointerHandler
         EventClick?.Invoke();
     }
 
+    /// <summary>Darkens the button's own widget while it is held; its alpha is left to whoever fades it.</summary>
+    private void Shade(bool aDown)
+    {
+        if (aDown == _isDown || Widget is not { } widget) return;
+        _isDown = aDown;
+        if (aDown)
+        {
+            _upColor = widget.Color;
+            widget.Color = new Color(_upColor.R * PressedShade, _upColor.G * PressedShade, _upColor.B * PressedShade, widget.Alpha);
+        }
+        else widget.Color = _upColor with { A = widget.Alpha };
+    }
+
     private void PlayPress(Vector3 aScale, float aDuration)
     {
         _tween?.Kill();
-        _tween = (_t ?? Transform).DoScale(aScale, aDuration).SetEase(Ease.OutCubic);
+        // Unscaled, so buttons answer on a paused level too.
+        _tween = (_t ?? Transform).DoScale(aScale, aDuration).SetEase(Ease.OutCubic).SetUpdate(true);
     }
 }
