@@ -30,6 +30,7 @@ if (options.Version)
     Console.WriteLine($"{app.ProductName} {app.Version}");
     return 0;
 }
+if (options.Solve is not null) return Tessaly.Solving.SolveCommand.Run(options);
 
 // Before any host reads the data folder, so what it reports reaches the game's log.
 A.AttachPlatformLog();

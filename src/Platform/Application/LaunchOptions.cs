@@ -38,6 +38,10 @@ public sealed record LaunchOptions
     /// <summary>Developer switch: keep this JSON file up to date with the screens and the buttons on them (scripted input).</summary>
     public string? StateFile { get; init; }
     public bool Help { get; init; }
+    /// <summary>Tool: solve one main-list level ("7") or every one ("all") headless, print the table and exit.</summary>
+    public string? Solve { get; init; }
+    /// <summary>With <see cref="Solve"/>: write the table into this markdown file between its solver-table marks.</summary>
+    public string? SolveTable { get; init; }
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; init; }
     /// <summary>One of <see cref="LogLevels"/>; null keeps the game's own level.</summary>
@@ -71,6 +75,8 @@ public sealed record LaunchOptions
         new("--show-screen", "NAME", "developer: once the first scene is up, show one screen: a showcase name (`lobby`, `hud`, `debriefing`, `debriefing-newelement`, `debriefing-intellect`, `gameover`, `settings`, `settings-dev`, `rateus`, `toast`, `coins`, `bonus`, `leaderboard`, `healthbar`, `touchstick`, `labels`, opened inside a level where it belongs), or a screen controller's name (`ChestRoom`, `RateUs`…); `Win` wins the running level at once"),
         new("--show-meta", "NAME", "developer: once the game is up, open a menu scene or the chest room with sample progress (`menu`, `rooms`, `selector`, `shop`, `achievements`, `chest`)"),
         new("--state-file", "FILE", "developer: keep `FILE` up to date with what the window shows (scenes, covers, an ad, the screens up, the running level's solution in window pixels, every pressable button's rectangle), for scripts that press where a button is drawn"),
+        new("--solve", "N", "tool: solve level `N` (or every level: `all`) headless on parallel workers, print the solver's table (see `src/Game/Content/Levels/README.md`) and exit; 1 when a level is not solved"),
+        new("--solve-table", "FILE", "with `--solve`: also write the table into `FILE` between its solver-table marks"),
         new("--version", null, "print the game's version and exit"),
         new("--help", null, "list the switches"),
     ];
@@ -182,6 +188,19 @@ public sealed record LaunchOptions
                     if (!TakeValue(args, ref i, name, inline, out var state, out error)) return false;
                     options = options with { StateFile = state };
                     break;
+                case "--solve":
+                    if (!TakeValue(args, ref i, name, inline, out var solve, out error)) return false;
+                    if (solve != "all" && !(int.TryParse(solve, NumberStyles.None, CultureInfo.InvariantCulture, out int solveLevel) && solveLevel >= 1))
+                    {
+                        error = $"--solve needs a level number or \"all\", not \"{solve}\"";
+                        return false;
+                    }
+                    options = options with { Solve = solve };
+                    break;
+                case "--solve-table":
+                    if (!TakeValue(args, ref i, name, inline, out var table, out error)) return false;
+                    options = options with { SolveTable = table };
+                    break;
                 case "--level":
                     if (!TakeInt(args, ref i, name, inline, out var level, out error)) return false;
                     options = options with { Level = level };
@@ -195,6 +214,11 @@ public sealed record LaunchOptions
                 error = $"{name} takes no value";
                 return false;
             }
+        }
+        if (options.SolveTable is not null && options.Solve is null)
+        {
+            error = "--solve-table needs --solve";
+            return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

@@ -19,6 +19,16 @@ public class LaunchOptionsTests
         Assert.False(o.Headless || o.Help);
     }
 
+    [Theory]
+    [InlineData("all", "all")]
+    [InlineData("12", "12")]
+    public void The_solver_switch_takes_a_level_or_all_and_an_optional_table_file(string aValue, string aExpected)
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--solve", aValue, "--solve-table=docs/README.md" }, out var o, out var error), error);
+        Assert.Equal(aExpected, o.Solve);
+        Assert.Equal("docs/README.md", o.SolveTable);
+    }
+
     [Fact]
     public void No_switches_give_the_defaults_and_the_os_data_folder()
     {
@@ -41,6 +51,10 @@ public class LaunchOptionsTests
     [InlineData("--bogus")]
     [InlineData("--dev=yes")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--solve")]
+    [InlineData("--solve", "0")]
+    [InlineData("--solve", "every")]
+    [InlineData("--solve-table", "README.md")]
     [InlineData("--log-level", "loud")]
     [InlineData("--log-level")]
     [InlineData("--version=2")]
@@ -70,6 +84,8 @@ public class LaunchOptionsTests
         {
             Assert.Contains("\n  " + s.Spelling + " ", LaunchOptions.Usage);
             var args = s.Argument is null ? new[] { s.Name } : new[] { s.Name, s.Name == "--log-level" ? "errors" : "3" };
+            // A switch that only qualifies another is read together with it.
+            if (s.Name == "--solve-table") args = new[] { "--solve", "3", s.Name, "3" };
             Assert.True(LaunchOptions.TryParse(args, out _, out var error), $"{s.Name}: {error}");
         }
         Assert.DoesNotContain("`", LaunchOptions.Usage);
