@@ -53,6 +53,18 @@ if (showcaseFolder is not null)
 }
 using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
 
+if (options.Report)
+{
+    var report = PlayReport.Read(dataFolder, w => Console.Error.WriteLine($"tessaly: {w}"));
+    Console.Write(PlayReportText.Format(report));
+    var chart = Path.Combine(dataFolder, "report.png");
+    var temp = chart + ".tmp";
+    File.WriteAllBytes(temp, PlayReportChart.Png(report));
+    File.Move(temp, chart, overwrite: true);
+    Console.WriteLine($"Chart: {chart}");
+    return 0;
+}
+
 if (options.Headless)
 {
     var headless = new HeadlessHost(dataFolder);
