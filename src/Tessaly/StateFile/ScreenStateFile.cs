@@ -99,6 +99,15 @@ public sealed class ScreenStateFile : Behaviour
         aJson.WriteStartObject("ad");
         aJson.WriteString("format", showing.Format.ToString());
         aJson.WriteString("placement", showing.Info.Placement);
+        aJson.WriteBoolean("overlay", AdOverlay.Shown is not null);
+        // Where its close button is drawn, once the ad lets itself be closed.
+        if (AdOverlay.Shown?.CloseOnScreen() is { } close)
+        {
+            aJson.WriteStartArray("close");
+            aJson.WriteNumberValue(MathF.Round(close.X));
+            aJson.WriteNumberValue(MathF.Round(close.Y));
+            aJson.WriteEndArray();
+        }
         aJson.WriteEndObject();
     }
 

@@ -89,6 +89,13 @@ public sealed class AutoplayDriver : Behaviour
             Lift();
             return true;
         }
+        // An ad on screen takes every press: close it as a player would, once it lets itself be closed.
+        if (AdOverlay.Shown?.CloseOnScreen() is { } close)
+        {
+            _next = (close, true);
+            _buttonPressed = true;
+            return true;
+        }
         var button = NextPress();
         if (button != _waitingButton)
         {
@@ -102,8 +109,9 @@ public sealed class AutoplayDriver : Behaviour
         return true;
     }
 
-    /// <summary>Where a player would press the next flow button, if one is fully shown right now.</summary>
-    internal static Vector2? FlowButtonOnScreen() => NextPress() is { } b ? ScreenOf(b) : null;
+    /// <summary>Where a player would press next: the ad's close button while an ad is up, else the next flow button
+    /// that is fully shown right now, if any.</summary>
+    internal static Vector2? FlowButtonOnScreen() => AdOverlay.Shown?.CloseOnScreen() ?? (NextPress() is { } b ? ScreenOf(b) : null);
 
     /// <summary>The centre of the button as drawn, in window pixels (y down).</summary>
     private static Vector2 ScreenOf(UIButtonTrigger aButton)
