@@ -124,25 +124,29 @@ class Window:
         subprocess.run(["xdotool", "mousemove", "--window", self.wid, str(int(x)), str(int(y))], check=True)
 
     def press_at(self, x, y):
+        # Each of move, press and release is left a few frames to land: the software renderer under a busy machine
+        # can run at a dozen frames a second.
         self.move(x, y)
-        time.sleep(0.05)
+        time.sleep(0.25)
         subprocess.run(["xdotool", "mousedown", "1"], check=True)
-        time.sleep(0.08)
+        time.sleep(0.15)
         subprocess.run(["xdotool", "mouseup", "1"], check=True)
 
     def press(self, button):
         self.press_at(button["x"] + button["w"] / 2, button["y"] + button["h"] / 2)
 
     def drag(self, points, seconds):
-        """Moves the pointer through the points with the button held, at an even pace."""
+        """Moves the pointer through the points with the button held, at an even pace, and holds still at the end
+        before lifting (so nothing glides on)."""
         self.move(*points[0])
-        time.sleep(0.05)
+        time.sleep(0.25)
         subprocess.run(["xdotool", "mousedown", "1"], check=True)
+        time.sleep(0.1)
         pause = max(seconds / max(len(points) - 1, 1), 0.02)
         for x, y in points[1:]:
             time.sleep(pause)
             self.move(x, y)
-        time.sleep(0.1)
+        time.sleep(0.25)
         subprocess.run(["xdotool", "mouseup", "1"], check=True)
 
     def close(self):
@@ -266,6 +270,10 @@ class Journey:
         except (StepFailed, subprocess.CalledProcessError, OSError, ValueError, KeyError, TypeError, IndexError) as e:
             self.results.append((name, False, str(e)))
             print(f"journey: FAIL {name}: {e}", flush=True)
+            if self.window is not None:
+                # What the game said last, to read beside the screenshots.
+                with open(os.path.join(self.out, f"failed-step-{len(self.results):02d}-state.json"), "w") as f:
+                    json.dump(self.window.last, f, indent=1)
             return False
 
     def run(self, steps):
@@ -314,6 +322,7 @@ class Steps:
         self.j = journey
         self.before_stroke = None
         self.ads_passed = []
+        self.last_ad_closed = 0
 
     @property
     def w(self):
@@ -336,10 +345,11 @@ class Steps:
         def passing(s):
             if s.get("ad"):
                 close = s["ad"].get("close")
-                if close:
+                if close and s["ad"].get("finished"):
                     time.sleep(0.3)
                     self.w.press_at(*close)
                     self.ads_passed.append(s["ad"]["placement"])
+                    self.last_ad_closed = time.time()
                     time.sleep(0.5)
                 return None
             return condition(s)
@@ -472,19 +482,22 @@ class Steps:
         return state
 
     def close_ad(self):
-        """Closes the ad with its close button once it offers one, or lets it end by itself."""
+        """Watches the ad to its end, then closes it with its close button (a rewarded ad closed early pays nothing)."""
         def closable(s):
             if not s.get("ad"):
                 return "ended"
             close = s["ad"].get("close")
-            return close if close else None
-        found = self.w.wait("the ad to offer its close button", closable, 15)
+            return close if close and s["ad"].get("finished") else None
+        found = self.w.wait("the ad to end and offer its close button", closable, 15)
         if found != "ended":
             time.sleep(0.3)
             self.w.press_at(*found)
         self.w.wait("the ad to close", lambda s: not s.get("ad"), 10)
+        self.last_ad_closed = time.time()
 
     def restart_with_interstitial(self):
+        # The pacing keeps interstitials 10 s apart: one may have shown after the last win.
+        time.sleep(max(0, self.last_ad_closed + 11 - time.time()))
         self.press_when_shown("the HUD's restart", lambda s: level(s).get("running") and button(s, "Restart", "InGameView"), 20, settle=2.0)
         self.wait_for_ad("an interstitial on the restart", "Interstitial")
         self.close_ad()
@@ -520,23 +533,49 @@ class Steps:
         return ""
 
     def won_picture(self):
-        icon = self.w.wait("level 1's card in the selector", lambda s: card(s, "level", "1"), 10)
+        """A won level's card shows that level's saved picture: what is drawn in the card's picture matches the file
+        scaled to it, and matches it better than a card that shows a preset picture."""
+        height = self.w.last["height"]
+
+        def on_screen(s):
+            cards = [b for b in s["buttons"] if b["kind"] == "level" and b.get("picture")
+                     and b["picture"]["y"] >= 0 and b["picture"]["y"] + b["picture"]["h"] <= height - 100]
+            won = [b for b in cards if b.get("mode") == "Completed"]
+            other = [b for b in cards if b.get("mode") != "Completed"]
+            return (won[0], other[0] if other else None) if won else None
+        self.w.wait("the selector's cards", lambda s: card(s, "level"), 10)
+        time.sleep(0.8)
+        # The list opens on the next level; the won ones lie further down: drag the list up as a player would.
+        for _ in range(4):
+            if on_screen(self.w.state()):
+                break
+            x = self.w.last["width"] / 2
+            self.w.drag([(x, height * 0.7 - i * 30) for i in range(11)], 0.8)
+            time.sleep(1.5)
+        self.w.wait("a won level's card wholly on screen", on_screen, 5)
         time.sleep(0.5)
-        icon = card(self.w.state(), "level", "1")
+        won, other = on_screen(self.w.state())
         image = self.j.shot("selector")
-        saved = os.path.join(self.j.data, "levelCompleted_1.png")
-        self.expect(os.path.exists(saved), "no picture of level 1 was saved")
-        picture = icon.get("picture")
-        self.expect(picture and "levelCompleted_1" in picture["name"], f"level 1's card does not show the won picture ({picture})")
-        # The card shows the saved picture itself: the drawn region matches the file scaled to it, and differs from
-        # a card that shows a preset picture.
-        drawn = os.path.join(self.j.out, "selector-level1-card.png")
-        subprocess.run(["convert", image, "-crop", f"{picture['w']}x{picture['h']}+{picture['x']}+{picture['y']}", "+repage", drawn], check=True)
-        scaled = os.path.join(self.j.out, "selector-level1-saved.png")
-        subprocess.run(["convert", saved, "-resize", f"{picture['w']}x{picture['h']}!", scaled], check=True)
-        like = difference(drawn, scaled, 0, 0, picture["w"], picture["h"])
-        self.expect(like < 0.12, f"what level 1's card shows is not its saved picture (difference {like:.3f})")
-        return f"(difference to the saved picture {like:.3f})"
+        number = won["id"]
+        saved = os.path.join(self.j.data, f"levelCompleted_{number}.png")
+        self.expect(os.path.exists(saved), f"no picture of level {number} was saved")
+        self.expect(f"levelCompleted_{number}" in won["picture"]["name"], f"level {number}'s card does not show its won picture ({won['picture']})")
+        like = self.picture_difference(image, won["picture"], saved, f"level{number}")
+        self.expect(like < 0.1, f"what level {number}'s card shows is not its saved picture (difference {like:.3f})")
+        note = f"(level {number}: difference to its saved picture {like:.3f}"
+        if other is not None:
+            unlike = self.picture_difference(image, other["picture"], saved, f"level{other['id']}")
+            self.expect(unlike > like + 0.03, f"level {other['id']}'s preset card looks as much like the picture ({unlike:.3f} against {like:.3f})")
+            note += f", a preset card's {unlike:.3f}"
+        return note + ")"
+
+    def picture_difference(self, image, picture, saved, name):
+        drawn = os.path.join(self.j.out, f"selector-{name}-drawn.png")
+        size = f"{picture['w']}x{picture['h']}"
+        subprocess.run(["convert", image, "-crop", f"{size}+{picture['x']}+{picture['y']}", "+repage", drawn], check=True)
+        scaled = os.path.join(self.j.out, f"selector-{name}-saved.png")
+        subprocess.run(["convert", saved, "-resize", size + "!", scaled], check=True)
+        return difference(drawn, scaled, 0, 0, picture["w"], picture["h"])
 
     def shop(self):
         self.press_when_shown("the selector's way back", lambda s: settled(s, "Selector") and button(s, "Back"))

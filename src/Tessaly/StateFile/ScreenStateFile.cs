@@ -100,6 +100,7 @@ public sealed class ScreenStateFile : Behaviour
         aJson.WriteString("format", showing.Format.ToString());
         aJson.WriteString("placement", showing.Info.Placement);
         aJson.WriteBoolean("overlay", AdOverlay.Shown is not null);
+        aJson.WriteBoolean("finished", showing.Finished);
         // Where its close button is drawn, once the ad lets itself be closed.
         if (AdOverlay.Shown?.CloseOnScreen() is { } close)
         {
