@@ -81,7 +81,7 @@ public sealed class ShopUIController : BaseUIController
             {
                 if (rewarded) CollectReward();
             });
-        ad.Show(aPlace);
+        ad.Show(RewardPlaceTo.String(aPlace));
     }
 
     public void CollectReward()

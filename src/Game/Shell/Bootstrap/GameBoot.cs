@@ -33,6 +33,8 @@ public static class GameBoot
         GameData.LastSceneLoaded = SceneNames.Menu;
         GameData.FirstLevelShowingMoviesCoint = 0;
         UsePreferencesFile(aEngine);
+        // Every sound a screen or scene plays has its clip before the first screen is built.
+        if (!aEngine.Audio.Clips.Contains(Platform.Audio.ClipPresets.DrawTick)) Platform.Audio.ClipPresets.RegisterAll(aEngine.Audio.Clips);
         GeneratedSprites.RegisterAll();
         MetaArt.RegisterAll();
         ScreenResources.Register(aEngine.Resources);
