@@ -38,6 +38,7 @@ if (cases.Contains("startup")) StartupBench.Run();
 if (cases.Contains("level-load")) LevelLoadBench.Run();
 if (cases.Contains("busy")) BusyLevelBench.Run();
 if (cases.Contains("physics")) Tessaly.Bench.Physics.PhysicsBench.Run();
+if (cases.Contains("replay")) ReplayBench.Run();
 if (cases.Contains("empty-window")) EmptyWindowBench.Run();
 int shotAt = Array.IndexOf(args, "--shot");
 if (shotAt >= 0 && shotAt + 1 < args.Length) Tessaly.Bench.Window.WindowBench.ShotPath = Path.GetFullPath(args[shotAt + 1]);
