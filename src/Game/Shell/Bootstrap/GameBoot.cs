@@ -35,6 +35,8 @@ public static class GameBoot
         GameData.LastSceneLoaded = SceneNames.Menu;
         GameData.FirstLevelShowingMoviesCoint = 0;
         UsePreferencesFile(aEngine);
+        // Every sound a screen or scene plays has its clip before the first screen is built.
+        if (!aEngine.Audio.Clips.Contains(Platform.Audio.ClipPresets.DrawTick)) Platform.Audio.ClipPresets.RegisterAll(aEngine.Audio.Clips);
         // The pictures drawn at start-up come from the data folder's cache when this build drew them before.
         using (SpriteCache.Open(aEngine.App.DataFolder, SpriteCacheKey))
         {
