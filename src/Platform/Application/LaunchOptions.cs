@@ -87,7 +87,7 @@ public sealed record LaunchOptions
         new("--solve", "N", "tool: solve level `N` (or every level: `all`) headless on parallel workers, print the solver's table (see `src/Game/Content/Levels/README.md`) and exit; 1 when a level is not solved"),
         new("--solve-table", "FILE", "with `--solve`: also write the table into `FILE` between its solver-table marks"),
         new("--report", null, "print how play went level by level (starts, fails, wins, skips, stars, time to win) from the data folder's `records/`, write the chart to `report.png` there, exit"),
-        new("--editor", "N", "developer (with `--dev`): open the level editor on level `N`, or on a blank level with `new`, instead of the game"),
+        new("--editor", "N", "developer: open the level editor on level `N`, or on a blank level with `new`, instead of the game (implies `--dev`)"),
         new("--version", null, "print the game's version and exit"),
         new("--help", null, "list the switches"),
     ];
@@ -194,7 +194,8 @@ public sealed record LaunchOptions
                     break;
                 case "--editor":
                     if (!TakeValue(args, ref i, name, inline, out var edited, out error)) return false;
-                    options = options with { Editor = edited };
+                    // A developer tool: it brings the developer keys with it.
+                    options = options with { Editor = edited, Dev = true };
                     break;
                 case "--show-meta":
                     if (!TakeValue(args, ref i, name, inline, out var meta, out error)) return false;
@@ -239,11 +240,6 @@ public sealed record LaunchOptions
                 error = $"{name} takes no value";
                 return false;
             }
-        }
-        if (options.Editor is not null && !options.Dev)
-        {
-            error = "--editor is a developer tool: add --dev";
-            return false;
         }
         if (options.SolveTable is not null && options.Solve is null)
         {
