@@ -12,7 +12,7 @@ namespace Platform.Raylib;
 /// Runs the engine in a window: reads the mouse and keyboard, calls one engine frame, then draws the world
 /// through the cameras and every render layer on top, in their order.
 /// </summary>
-public sealed class RaylibHost
+public sealed class RaylibHost : IDisposable
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
@@ -23,6 +23,7 @@ public sealed class RaylibHost
     private AudioPlayer? _player;
     private int _appliedFrameRate = -1;
     private bool _handCursor;
+    private bool _shutDown;
     private readonly WindowKeeper _window = new();
 
     public Engine Engine { get; }
@@ -221,8 +222,13 @@ public sealed class RaylibHost
 
     private bool IsScreenshotRun => Options.ScreenshotPath is not null;
 
+    /// <summary>Closes the window and frees the textures and the audio device, once; <see cref="Run"/> does it on its way out.</summary>
+    public void Dispose() => Shutdown();
+
     private void Shutdown()
     {
+        if (_shutDown) return;
+        _shutDown = true;
         if (IsInitialized && !IsScreenshotRun) _window.Save(Engine.App.DataFolder);
         foreach (var layer in _layers)
         {

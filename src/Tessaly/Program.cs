@@ -62,13 +62,14 @@ if (options.Headless)
     var headless = new HeadlessHost(dataFolder);
     Boot(headless.Engine);
     headless.Step(options.Frames);
+    headless.Engine.Dispose();
     Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
     return 0;
 }
 
-var engine = new Engine();
+using var engine = new Engine();
 engine.App.DataFolder = dataFolder;
-var host = new RaylibHost(engine, new RaylibHostOptions
+using var host = new RaylibHost(engine, new RaylibHostOptions
 {
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrames = options.Frames,
