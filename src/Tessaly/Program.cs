@@ -11,6 +11,7 @@ using Tessaly.Logging;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
+const int ProgressNotSaved = 3;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -30,6 +31,11 @@ if (options.Version)
     return 0;
 }
 if (options.Solve is not null) return Tessaly.Solving.SolveCommand.Run(options);
+if (!LaunchNames.Check(options, out error) || (options.ScreenshotPath is { } shot && !ScreenshotTarget.Check(shot, out error)))
+{
+    Console.Error.WriteLine($"tessaly: {error}");
+    return BadCommandLine;
+}
 
 // Before any host reads the data folder, so what it reports reaches the game's log.
 A.AttachPlatformLog();
@@ -50,9 +56,7 @@ if (options.Report)
     var report = PlayReport.Read(dataFolder, w => Console.Error.WriteLine($"tessaly: {w}"));
     Console.Write(PlayReportText.Format(report));
     var chart = Path.Combine(dataFolder, "report.png");
-    var temp = chart + ".tmp";
-    File.WriteAllBytes(temp, PlayReportChart.Png(report));
-    File.Move(temp, chart, overwrite: true);
+    Platform.Storage.DataFiles.WriteAtomic(dataFolder, chart, PlayReportChart.Png(report));
     Console.WriteLine($"Chart: {chart}");
     return 0;
 }
@@ -64,7 +68,7 @@ if (options.Headless)
     headless.Step(options.Frames);
     headless.Engine.Dispose();
     Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
-    return 0;
+    return NotSaved(headless.Engine) ? ProgressNotSaved : 0;
 }
 
 using var engine = new Engine();
@@ -81,7 +85,16 @@ host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
 host.AddLayer(new FocusRingLayer());
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
-return host.Run();
+var exit = host.Run();
+return exit == 0 && options.ScreenshotPath is not null && NotSaved(engine) ? ProgressNotSaved : exit;
+
+// A run a script checks must not pass when the progress it made was never kept.
+bool NotSaved(Engine e)
+{
+    if (e.Preferences.SaveProblem is not { } problem) return false;
+    Console.Error.WriteLine($"tessaly: progress could not be saved in \"{dataFolder}\": {problem}");
+    return true;
+}
 
 void Boot(Engine e)
 {
