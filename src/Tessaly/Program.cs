@@ -6,6 +6,7 @@ using Platform.Raylib.Ui;
 using Platform.Runtime;
 using Kestrix;
 using Platform.Widgets.Gallery;
+using Tessaly;
 using Tessaly.DevConsole;
 using Tessaly.Logging;
 using Tessaly.Shortcuts;
@@ -13,15 +14,15 @@ using Tessaly.Shortcuts;
 const int BadCommandLine = 2;
 const int ProgressNotSaved = 3;
 
-if (!LaunchOptions.TryParse(args, out var options, out var error))
+if (!CommandLine.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"tessaly: {error}");
-    Console.Error.WriteLine(LaunchOptions.Usage);
+    Console.Error.WriteLine(CommandLine.Usage);
     return BadCommandLine;
 }
 if (options.Help)
 {
-    Console.WriteLine(LaunchOptions.Usage);
+    Console.WriteLine(CommandLine.Usage);
     return 0;
 }
 if (options.Version)
