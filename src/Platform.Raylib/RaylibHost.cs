@@ -107,7 +107,7 @@ public sealed class RaylibHost : Platform.Hosting.IEngineHost, IDisposable
             return false;
         }
         // A screenshot is taken at the default size, whatever a player left in the data folder.
-        if (IsScreenshotRun || !_window.Restore(Engine.App.DataFolder)) FitToMonitor();
+        if (IsScreenshotRun || !Options.RestorePlacement || !_window.Restore(Engine.App.DataFolder)) FitToMonitor();
         Raylib_cs.Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);

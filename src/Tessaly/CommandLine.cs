@@ -28,6 +28,7 @@ public static class CommandLine
         new("--autoplay", null, "play levels with their stored solutions"),
         new("--headless", null, "run `--frames` frames without a window, then exit (a smoke test)"),
         new("--no-analytics", null, "switch every analytics service off (also `\"enabled\": false` in `services/analytics.json`)"),
+        new("--window", "WxH", "open the window `W` × `H` pixels (say `360x900` or `1280x720`; at least 240 × 400), fitted to the monitor"),
         new("--log-level", "LEVEL", "how much the log says: `verbose` (the default), `normal`, `warnings`, `errors` or `none`"),
         new("--gallery", null, "show the widget gallery (every widget kind once) instead of the game"),
         new("--scene", "NAME", "developer: once the game is up, open the scene `NAME` (`Menu`, `Rooms`, `Selector`, `Levels`, `Shop`, `Achievements`)"),
@@ -108,6 +109,15 @@ public static class CommandLine
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--report": options = options with { Report = true }; break;
                 case "--version": options = options with { Version = true }; break;
+                case "--window":
+                    if (!TakeValue(args, ref i, name, inline, out var size, out error)) return false;
+                    if (!TryParseWindow(size, out var window))
+                    {
+                        error = $"--window needs WIDTHxHEIGHT of at least {LaunchOptions.MinWindowWidth}x{LaunchOptions.MinWindowHeight}, not \"{size}\"";
+                        return false;
+                    }
+                    options = options with { Window = window };
+                    break;
                 case "--log-level":
                     if (!TakeValue(args, ref i, name, inline, out var logLevel, out error)) return false;
                     if (!LogLevels.Contains(logLevel))
@@ -178,6 +188,18 @@ public static class CommandLine
             error = "--screenshot needs a window; it cannot be combined with --headless";
             return false;
         }
+        return true;
+    }
+
+    private static bool TryParseWindow(string aText, out (int Width, int Height) aSize)
+    {
+        aSize = default;
+        var parts = aText.Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < LaunchOptions.MinWindowWidth || h < LaunchOptions.MinWindowHeight || w > 16384 || h > 16384) return false;
+        aSize = (w, h);
         return true;
     }
 

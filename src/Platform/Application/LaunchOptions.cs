@@ -43,6 +43,10 @@ public sealed record LaunchOptions
     public string? SolveTable { get; init; }
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; init; }
+    /// <summary>The window's size in pixels from <c>--window WxH</c>; null keeps the portrait default.</summary>
+    public (int Width, int Height)? Window { get; init; }
+    /// <summary>The smallest window the game lays out for.</summary>
+    public const int MinWindowWidth = 240, MinWindowHeight = 400;
     /// <summary>A verbosity word ("verbose", "normal", "warnings", "errors", "none"); null keeps the game's own level.</summary>
     public string? LogLevel { get; init; }
 
