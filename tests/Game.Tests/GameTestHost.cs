@@ -85,7 +85,6 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
-        Host.Engine.Dispose();
         A.EntryLogged -= LogHandler;
         A.Writer = Console.Error;
         try { Directory.Delete(DataFolder, true); }
