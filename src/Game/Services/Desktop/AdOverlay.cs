@@ -133,6 +133,7 @@ public sealed class AdOverlay : Behaviour
         dim.BlocksRaycast = true;
 
         var card = Sprite(_view, "panel_white", Palette.White, 1);
+        card.Type = SpriteDrawMode.Sliced;
         card.Size = new Vector2(860, 1180);
 
         _title = Label(card.GameObject, 64, Palette.Ink, new Vector2(0, 460), "Advertisement");
@@ -146,6 +147,7 @@ public sealed class AdOverlay : Behaviour
         _countdown = Label(card.GameObject, 52, Palette.Ink, new Vector2(0, -310), "");
 
         var bar = Sprite(card.GameObject, "bar_bg", Palette.White, 2);
+        bar.Type = SpriteDrawMode.Sliced;
         bar.Size = new Vector2(680, 44);
         bar.Transform.LocalPosition = new Vector3(0, -390, 0);
         _progress = Sprite(bar.GameObject, "bar_fill_gold", Palette.White, 3);
