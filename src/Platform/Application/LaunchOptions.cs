@@ -34,6 +34,8 @@ public sealed record LaunchOptions
     public bool Console { get; init; }
     /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
     public string? ShowMeta { get; init; }
+    /// <summary>Developer switch: keep this JSON file up to date with the screens and the buttons on them (scripted input).</summary>
+    public string? StateFile { get; init; }
     /// <summary>Print the play report of the data folder's analytics records and write it as report.png there, then exit.</summary>
     public bool Report { get; init; }
     public bool Help { get; init; }

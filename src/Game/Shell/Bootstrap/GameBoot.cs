@@ -22,7 +22,7 @@ public static class GameBoot
         aEngine.Scenes.LoadNow(StartScene.Name);
         if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
         if (!string.IsNullOrEmpty(aOptions.ShowMeta)) MetaShowcase.Attach(aOptions.ShowMeta);
-        if (aOptions.Autoplay) AutoplayDriver.Install(aEngine, aOptions);
+        if (aOptions.Autoplay) AutoplayDriver.Install(aEngine);
         return GameObject.FindObjectOfType<Game>(true);
     }
 
