@@ -27,6 +27,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _world = new World
         {
             AllowDeactivation = false,
+            // The same strokes must end a level the same way in every run of the game: contacts are solved in an
+            // order fixed by creation, not by the process's hash seed.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new CollisionFilter(this);
         _world.NarrowPhaseFilter = new PlanarContactFilter();
