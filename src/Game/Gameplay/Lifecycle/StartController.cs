@@ -80,6 +80,7 @@ public sealed class StartController : BaseGameplayController
     private void Run()
     {
         Engine.Current!.Time.TimeScale = Timescale;
+        GameMusicController.Current?.SetStartVolume();
         _lastActivateTime = Engine.Current.Time.Time;
         DynamicObjectsController?.Activate();
         FailController?.Activate();
