@@ -1,7 +1,7 @@
 # Sourced by .ci/run: the desktop habits in the real window, worked with OS-level keys through xdotool. Takes three
 # pictures (a focused button, the pause panel, the colour-blind palette), quits through the menu's quit button and
 # reads what the run left in its data folder: the window's place and a plain log without unprovoked warnings.
-# Uses and updates .ci/run's build_status, artifacts, shots, taken, extra_passed and extra_failed.
+# Uses and updates .ci/run's build_status, artifacts, shots, extra_passed and extra_failed.
 
 # Warnings a run here provokes by itself: this machine has no sound card.
 desktop_allowed_warnings='No audio device opened'
@@ -40,7 +40,8 @@ desktop_shot() {
     sleep 0.7
     if DISPLAY="$desktop_display" import -window root -crop "${WIDTH}x${HEIGHT}+${X}+${Y}" +repage "$file" && python3 .ci/check_image.py "$file"; then
         extra_passed=$((extra_passed + 1))
-        taken+=("$file")
+        # Compared among themselves, not with the other screens: the focused menu is the menu plus a ring.
+        desktop_taken+=("$file")
     else
         echo "ci: desktop: picture $name failed"
         extra_failed=$((extra_failed + 1))
@@ -65,6 +66,7 @@ desktop_window_run() {
         install_missing
         packages=("${saved_packages[@]}")
     fi
+    desktop_taken=()
     local data="$artifacts/data-desktop"
     desktop_log="$artifacts/window-desktop.log"
     desktop_display=":$((90 + RANDOM % 100))"
@@ -122,6 +124,7 @@ desktop_window_run() {
 import json, sys
 values = json.load(open(sys.argv[1]))["values"]
 sys.exit(0 if values["colorBlindPalette"]["value"] == "1" else 1)' "$data/prefs.json"
+    desktop_check "the desktop pictures are not alike" python3 .ci/compare_images.py "${desktop_taken[@]}"
     local file_log="$data/logs/tessaly.log"
     desktop_check "the log file exists" test -s "$file_log"
     desktop_check "the log file has no markup" desktop_log_is_plain "$file_log"
