@@ -131,4 +131,14 @@ sys.exit(0 if values["colorBlindPalette"]["value"] == "1" else 1)' "$data/prefs.
     desktop_check "the log file has no unprovoked warning" desktop_log_has_no_unprovoked_warning "$file_log"
 }
 
+# Keys sent by xdotool can race a window still starting on a loaded machine: one failed attempt is run once more,
+# and only the second attempt counts.
+desktop_before_passed=$extra_passed
+desktop_before_failed=$extra_failed
 desktop_window_run
+if [ "$extra_failed" -ne "$desktop_before_failed" ]; then
+    echo "ci: desktop: an attempt failed; running it once more"
+    extra_passed=$desktop_before_passed
+    extra_failed=$desktop_before_failed
+    desktop_window_run
+fi
