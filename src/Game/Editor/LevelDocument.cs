@@ -20,6 +20,8 @@ public sealed class LevelDocument
     private readonly List<string> _redo = new();
 
     public string Name { get; }
+    /// <summary>Grows with every edit, undo and redo, so a view redraws only when the level changed.</summary>
+    public int Version { get; private set; }
     public JsonObject Root { get; private set; }
 
     public LevelDocument(string aName, JsonObject aRoot)
@@ -126,6 +128,7 @@ public sealed class LevelDocument
     {
         if (Entry(aPiece) is not { } entry) return;
         if (aRemember) Remember();
+        else Version++;
         entry[AnchorOf(aPiece.List)] = LevelJsonWriter.Point(aTo);
     }
 
@@ -226,6 +229,7 @@ public sealed class LevelDocument
     /// <summary>Call before a drag's first move, so the whole drag undoes in one step.</summary>
     public void Remember()
     {
+        Version++;
         _undo.Add(Root.ToJsonString());
         if (_undo.Count > HistoryLimit) _undo.RemoveAt(0);
         _redo.Clear();
@@ -237,6 +241,7 @@ public sealed class LevelDocument
     private bool Step(List<string> aFrom, List<string> aTo)
     {
         if (aFrom.Count == 0) return false;
+        Version++;
         aTo.Add(Root.ToJsonString());
         Root = (JsonObject)JsonNode.Parse(aFrom[^1])!;
         aFrom.RemoveAt(aFrom.Count - 1);

@@ -67,6 +67,8 @@ public sealed class LevelEditor : Behaviour
     private readonly List<Vector2> _stroke = new();
     private double _strokeStart;
     private Task<string>? _solving;
+    // What the overlay last drew; it is drawn again only when one of these changes, not every frame.
+    private (LevelDocument Document, int Version, LevelDocument.Piece? Selected, int Stroke, string Problem)? _drawn;
 
     public void Open(LevelDocument aDocument, IEnumerable<string> aSavePaths)
     {
@@ -398,6 +400,9 @@ public sealed class LevelEditor : Behaviour
     private void DrawOverlay()
     {
         if (_overlay is null) return;
+        var state = (Document, Document.Version, Selected, _stroke.Count, Problem);
+        if (_drawn == state) return;
+        _drawn = state;
         _overlay.Clear();
         foreach (var piece in Document.Pieces())
         {
