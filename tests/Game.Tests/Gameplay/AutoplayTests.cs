@@ -36,7 +36,8 @@ public class AutoplayTests
     public void Autoplay_from_a_late_level_on_a_first_launch_plays_past_the_last_level_into_the_random_draw()
     {
         Journey.NewSession();
-        using var game = GameTestHost.Boot(new LaunchOptions { Autoplay = true, Level = 49 });
+        int late = PresetFiles.Load<GameLevelsPreset>("GameLevelsPreset").Levels.Count - 2;
+        using var game = GameTestHost.Boot(new LaunchOptions { Autoplay = true, Level = late });
         game.Engine.RethrowExceptions = true;
         int total = GameData.Current!.TotalLevels;
 
@@ -45,7 +46,7 @@ public class AutoplayTests
 
         var save = SaveBoxLoader.Load();
         Assert.InRange(save.realLevelNumber, 3, total - 1);
-        Assert.True(LevelDataLoader.LoadLevel(49).Stars >= 1);
+        Assert.True(LevelDataLoader.LoadLevel(late).Stars >= 1);
         Assert.Equal(0, FailController.CountFails);
         Assert.Equal(0, game.Engine.ExceptionCount);
     }

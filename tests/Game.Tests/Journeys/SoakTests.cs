@@ -9,17 +9,18 @@ namespace Game.Tests.Journeys;
 /// TESSALY_SOAK_LEVELS sets how many (500 for the long soak).</summary>
 public sealed class SoakTests
 {
-    private const int DefaultLevels = 100;
+    /// <summary>Past the last level by this many by default, so the draw is played too.</summary>
+    private const int DefaultPastTheLast = 5;
     // Memory may wander a little from level to level, but not grow with them.
     private const long MemorySlackBytes = 24L * 1024 * 1024;
 
     [Fact]
     public void Levels_played_one_after_another_raise_no_exception_and_grow_no_objects_bodies_or_memory()
     {
-        int levels = Environment.GetEnvironmentVariable("TESSALY_SOAK_LEVELS") is { Length: > 0 } text
-            ? int.Parse(text, CultureInfo.InvariantCulture) : DefaultLevels;
         using var journey = Journey.Fresh();
         int total = GameData.Current!.TotalLevels;
+        int levels = Environment.GetEnvironmentVariable("TESSALY_SOAK_LEVELS") is { Length: > 0 } text
+            ? int.Parse(text, CultureInfo.InvariantCulture) : total + DefaultPastTheLast;
         // Levels differ in size, so a level is compared with its own earlier plays (the draw past the last level
         // repeats them), taken at the same moment: running, before the first stroke.
         var byLevel = new Dictionary<int, (int Level, int Others, int Bodies)>();

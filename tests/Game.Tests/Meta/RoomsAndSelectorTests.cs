@@ -25,7 +25,9 @@ public class RoomsAndSelectorTests
         Assert.Equal(RoomModeId.Open, cards[1].RoomMode);
         Assert.Equal(RoomModeId.Close, cards[2].RoomMode);
         Assert.Equal(RoomModeId.Close, cards[4].RoomMode);
-        Assert.True(cards[5].IsComingSoon);
+        Assert.Equal(RoomModeId.Close, cards[9].RoomMode);
+        Assert.True(cards[10].IsComingSoon);
+        Assert.Equal(11, cards.Count);
         Assert.Equal("20/30", cards[0].TextCollectedStars!.Value);
         Assert.Equal(LevelModeId.Open, LevelDataLoader.LoadLevel(11).LevelMode);
 
@@ -96,10 +98,14 @@ public class RoomsAndSelectorTests
         game.RunSeconds(1f);
         Assert.Equal(performer.ClampYPosition.X, performer.Position, 1);
         var at = new System.Numerics.Vector2(240f, 600f);
-        game.Host.PointerDown(at);
-        for (int i = 1; i <= 60; i++) game.Host.PointerMove(at - new System.Numerics.Vector2(0f, 25f * i));
-        game.Host.PointerUp();
-        game.RunSeconds(1f);
+        // The column of ten rooms is longer than one drag: drag again until it stops.
+        for (int drag = 0; drag < 5; drag++)
+        {
+            game.Host.PointerDown(at);
+            for (int i = 1; i <= 60; i++) game.Host.PointerMove(at - new System.Numerics.Vector2(0f, 25f * i));
+            game.Host.PointerUp();
+            game.RunSeconds(1f);
+        }
         Assert.Equal(performer.ClampYPosition.Y, performer.Position, 1);
     }
 

@@ -91,7 +91,7 @@ public sealed class SavedRecordTests
         LevelDataLoader.Update(1, l => { l.SetStars(2); l.LevelMode = LevelModeId.Completed; });
         LevelDataLoader.Update(2, l => l.LevelMode = LevelModeId.Open);
 
-        Assert.Equal(50, data.TotalLevels);
+        Assert.Equal(100, data.TotalLevels);
         Assert.Equal(6, data.GetTotalStars());
         Assert.True(data.GetAllLevelsCompletedOnRange(4, 3));
         Assert.True(data.GetAllLevelsCompletedOnRange(1, 1));

@@ -74,6 +74,7 @@ public static class LevelBuilder
         var shape = go.AddComponent<ShapeRenderer>();
         shape.SortingOrder = aSolid.Kind == SolidKind.BeeWall ? 50 : 5;
         SolidArt.Draw(shape, aSolid);
+        go.AddComponent<SolidPicture>().Solid = aSolid;
         DrawGroundReach(go, aSolid, aFile);
     }
 
@@ -96,7 +97,9 @@ public static class LevelBuilder
         piece.Transform.LocalPosition = new Vector3(MathF.Sign(aOffset) * (aSolid.Size.X + aWidth) * 0.5f, 0f, 0.01f);
         var shape = piece.AddComponent<ShapeRenderer>();
         shape.SortingOrder = 4;
-        SolidArt.Draw(shape, aSolid with { Size = new Vector2(aWidth + 0.2f, aSolid.Size.Y) });
+        var reach = aSolid with { Size = new Vector2(aWidth + 0.2f, aSolid.Size.Y) };
+        SolidArt.Draw(shape, reach);
+        piece.AddComponent<SolidPicture>().Solid = reach;
     }
 
     private static void BuildNoDrawArea(AreaFile aArea, Transform aParent)

@@ -3,8 +3,8 @@ using Platform;
 using Platform.Objects;
 using Platform.Rendering;
 
-/// <summary>Dresses the level for its range of levels: the sky and hills of the background the preset names for the
-/// level, and the colour of the ground. A bonus level shows its own background.</summary>
+/// <summary>Dresses the level for its range of levels: the sky, scenery, ground and walls of the room look the preset
+/// names for the level. A bonus level shows its own background.</summary>
 public sealed class BackgroundController : BaseGameplayController
 {
     public LevelController? LevelController;
@@ -30,11 +30,20 @@ public sealed class BackgroundController : BaseGameplayController
     private void Apply(string aName)
     {
         CurrentBackground = aName;
-        var theme = BackgroundTheme.Named(aName);
-        foreach (var board in GameObject.FindObjectsOfType<DrawPlane>())
-            if (board.Transform.Find("Background")?.GetComponent<ShapeRenderer>() is { } art) art.Tint = theme.Sky;
-        foreach (var ground in GameObject.FindObjectsOfType<Ground>())
-            if (ground.GetComponent<ShapeRenderer>() is { } art) art.Tint = theme.Ground;
+        var look = RoomLook.Named(aName);
+        if (LevelController?.CurrentLevel?.File is { } file)
+            foreach (var board in GameObject.FindObjectsOfType<DrawPlane>())
+                if (board.Transform.Find("Background")?.GetComponent<ShapeRenderer>() is { } art)
+                {
+                    art.Clear();
+                    BackgroundArt.Draw(art, file.Board.Size, file.Camera.Center - file.Board.Center, file.Camera.ViewHeight, look);
+                }
+        foreach (var piece in GameObject.FindObjectsOfType<SolidPicture>())
+            if (piece.Solid is { } solid && piece.GetComponent<ShapeRenderer>() is { } art)
+            {
+                art.Clear();
+                SolidArt.Draw(art, solid, look);
+            }
     }
 
     private static string BonusBackground(GameData aData, int aIndex)

@@ -9,10 +9,14 @@ public static class LevelPreview
     public const int Width = 232;
     public const int Height = 292;
 
-    public static SpriteImage Draw(string aName, LevelFile? aLevel)
+    public static SpriteImage Draw(string aName, LevelFile? aLevel) => Draw(aName, aLevel, null);
+
+    /// <summary>With <paramref name="aLook"/>, the picture takes the room's sky, ground and walls.</summary>
+    public static SpriteImage Draw(string aName, LevelFile? aLevel, RoomLook? aLook)
     {
         var c = new PixelCanvas(Width, Height);
-        c.Fill(_ => -10f, PixelCanvas.LinearGradient(new(0, 0), new(0, Height), Color.Lerp(Palette.Blue, Palette.White, 0.35f), Palette.Mist), new Rect(0, 0, Width, Height));
+        var (skyTop, skyLow) = aLook is { } sky ? (sky.SkyTop, sky.SkyLow) : (Color.Lerp(Palette.Blue, Palette.White, 0.35f), Palette.Mist);
+        c.Fill(_ => -10f, PixelCanvas.LinearGradient(new(0, 0), new(0, Height), skyTop, skyLow), new Rect(0, 0, Width, Height));
         if (aLevel is null) return c.ToSprite(aName);
         float scale = Height / aLevel.Camera.ViewHeight;
         Vector2 Map(Vector2 p) => new(Width / 2f + (p.X - aLevel.Camera.Center.X) * scale, Height / 2f - (p.Y - aLevel.Camera.Center.Y) * scale);
@@ -35,7 +39,7 @@ public static class LevelPreview
                 center + ax * (half.X + grow) + ay * (half.Y + grow), center - ax * (half.X + grow) + ay * (half.Y + grow),
             };
             c.Polygon(Corners(2f), Palette.Ink);
-            c.Polygon(Corners(0f), solid.Kind == SolidKind.Ground ? Palette.Green : Palette.Wood);
+            c.Polygon(Corners(0f), solid.Kind == SolidKind.Ground ? aLook?.TopColor ?? Palette.Green : aLook?.WallFill ?? Palette.Wood);
         }
         foreach (var hive in aLevel.Hives)
         {

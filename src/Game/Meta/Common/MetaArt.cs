@@ -57,7 +57,8 @@ public static class MetaArt
         var entry = aPreset.Levels[aLevel];
         var name = string.IsNullOrEmpty(entry.image) ? "level_preview_" + entry.level : entry.image;
         if (SpriteLibrary.TryGet(name, out var known)) return known;
-        var picture = LevelPreview.Draw(name, LevelLibrary.Get(entry.level));
+        var look = GameData.Current is { } data ? RoomLook.Named(BackgroundChoice.ForLevel(data.BackgroundsPreset, aLevel).backgroundName) : RoomLook.Meadow;
+        var picture = LevelPreview.Draw(name, LevelLibrary.Get(entry.level), look);
         SpriteLibrary.Register(picture);
         return picture;
     }
