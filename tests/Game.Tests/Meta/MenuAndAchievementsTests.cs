@@ -9,7 +9,8 @@ public class MenuAndAchievementsTests
     [InlineData(12, 0, "Rooms")]
     [InlineData(12, 2, "Levels")]
     [InlineData(35, 0, "Rooms")]
-    [InlineData(55, 0, "Levels")]
+    [InlineData(55, 0, "Rooms")]
+    [InlineData(105, 0, "Levels")]
     public void Start_goes_to_the_level_or_to_the_rooms_while_its_room_is_closed(int aLevel, int aStarsEach, string aScene)
     {
         RoomController.NeedAutoscroll = false;

@@ -90,7 +90,8 @@ public class RoomsAndSelectorTests
     {
         using var game = OpenRooms();
         var performer = Rooms.scrollTargetPerformer!;
-        for (int i = 0; i < 120; i++)
+        // Enough turns of the wheel to run the whole column of eleven cards.
+        for (int i = 0; i < 360; i++)
         {
             game.Host.Engine.Input.AddWheel(3f);
             game.Step();
