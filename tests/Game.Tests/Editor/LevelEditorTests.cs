@@ -131,6 +131,144 @@ public sealed class LevelEditorTests
         }
     }
 
+    /// <summary>A copy of the shipped levels the editor opens and saves into, with the game pointed at it.</summary>
+    private sealed class EditorSession : IDisposable
+    {
+        private readonly string _oldFolder = LevelLibrary.Folder;
+        public string Levels { get; } = Path.Combine(Path.GetTempPath(), "tessaly-editor-" + Guid.NewGuid().ToString("N"));
+        public HeadlessHost Host { get; }
+        public LevelEditor Editor { get; }
+
+        public EditorSession(string aWhich)
+        {
+            var data = Path.Combine(Levels, "data");
+            Directory.CreateDirectory(data);
+            foreach (var file in Directory.GetFiles(LevelLibrary.BuiltInFolder, "*.json")) File.Copy(file, Path.Combine(Levels, Path.GetFileName(file)));
+            LevelLibrary.Folder = Levels;
+            LevelLibrary.Clear();
+            Host = new HeadlessHost(data);
+            GameBoot.Start(Host.Engine, new LaunchOptions { Dev = true, Editor = aWhich });
+            Host.Step(2);
+            Editor = GameObject.FindObjectOfType<LevelEditor>()!;
+        }
+
+        public void Tap(Vector2 aBoard) => Host.Tap(LevelEditor.ScreenPoint(aBoard));
+
+        public void Drag(Vector2 aFrom, Vector2 aTo)
+        {
+            Host.PointerDown(LevelEditor.ScreenPoint(aFrom));
+            for (int i = 1; i <= 6; i++) Host.PointerMove(LevelEditor.ScreenPoint(Vector2.Lerp(aFrom, aTo, i / 6f)));
+            Host.PointerUp();
+        }
+
+        public void Dispose()
+        {
+            Host.Quit();
+            LevelLibrary.Folder = _oldFolder;
+            LevelLibrary.Clear();
+            Directory.Delete(Levels, true);
+        }
+    }
+
+    [Fact]
+    public void A_vampire_and_its_route_are_placed_moved_undone_and_saved_through_the_pointer_and_the_level_plays()
+    {
+        const int Level = 35;
+        using var session = new EditorSession(Level.ToString());
+        var editor = session.Editor;
+        var host = session.Host;
+        int vampiresBefore = editor.Document.Root["vampires"]?.AsArray().Count ?? 0;
+
+        // A second vampire, pressed into place from its tool-bar button, then a route of two waypoints after it.
+        var vampireAt = new Vector2(-1.5f, 4f);
+        Press(host, "Tool VAMPIRE");
+        session.Tap(vampireAt);
+        Assert.Equal(new LevelDocument.Piece("vampires", vampiresBefore), editor.Selected);
+        Press(host, "Tool WAYPOINT");
+        session.Tap(new Vector2(-1.5f, 2.5f));
+        session.Tap(new Vector2(-0.5f, 1.5f));
+        var vampire = editor.Document.Entry(new LevelDocument.Piece("vampires", vampiresBefore))!;
+        int first = vampire["firstAttackPoint"]!.GetValue<int>();
+        var points = editor.Document.Root["attackPoints"]!.AsArray();
+        Assert.Equal(first + 1, points[first]!["next"]!.GetValue<int>());
+        Assert.Equal(new List<Vector2> { vampireAt, new(-1.5f, 2.5f), new(-0.5f, 1.5f) }, editor.Document.Route(new LevelDocument.Piece("vampires", vampiresBefore)));
+
+        // Drag the vampire: it takes its place on the grid; drag the last waypoint, then undo that drag alone.
+        Press(host, "Tool MOVE");
+        session.Drag(vampireAt, new Vector2(-2f, 4.5f));
+        Assert.Equal(new Vector2(-2f, 4.5f), editor.Document.PositionOf(new LevelDocument.Piece("vampires", vampiresBefore)));
+        session.Drag(new Vector2(-0.5f, 1.5f), new Vector2(0f, 2f));
+        Assert.Equal(new Vector2(0f, 2f), editor.Document.PositionOf(new LevelDocument.Piece("attackPoints", first + 1)));
+        Press(host, "Action UNDO");
+        Assert.Equal(new Vector2(-0.5f, 1.5f), editor.Document.PositionOf(new LevelDocument.Piece("attackPoints", first + 1)));
+        Assert.Equal(new Vector2(-2f, 4.5f), editor.Document.PositionOf(new LevelDocument.Piece("vampires", vampiresBefore)));
+
+        Press(host, "Action SAVE");
+        Assert.Equal("", editor.Problem);
+        var saved = LevelFileReader.Read(Path.Combine(session.Levels, $"Level_{Level}.json"), out var problem);
+        Assert.True(saved is not null, problem);
+        var placed = saved!.Vampires[vampiresBefore];
+        Assert.Equal(new Vector2(-2f, 4.5f), placed.Position);
+        Assert.Equal(new Vector2(-1.5f, 2.5f), saved.AttackPoints[placed.FirstAttackPoint!.Value].Position);
+        Assert.Equal(new Vector2(-0.5f, 1.5f), saved.AttackPoints[saved.AttackPoints[placed.FirstAttackPoint.Value].Next!.Value].Position);
+
+        LevelLibrary.Clear();
+        var outcome = LevelTrial.Play(Level, saved.Solution.Strokes);
+        Assert.True(outcome.Finished, $"the edited level did not play to an end: {outcome}");
+    }
+
+    [Fact]
+    public void Every_tool_places_its_piece_where_it_is_pressed_and_the_level_still_passes_the_validator()
+    {
+        using var session = new EditorSession("new");
+        var editor = session.Editor;
+        var host = session.Host;
+        var spot = new Vector2(-1.5f, 3f);
+        // A new level is whole once it has a solution: a lid over the hero.
+        Press(host, "Tool DRAW");
+        session.Drag(new Vector2(-1f, 1.5f), new Vector2(1f, 1.5f));
+        Assert.Equal("", editor.Problem);
+        foreach (var (tool, caption, _, _) in LevelEditor.Tools)
+        {
+            if (tool is LevelEditor.Tool.Select or LevelEditor.Tool.Stroke) continue;
+            var before = editor.Document.Pieces().ToList();
+            Press(host, "Tool " + caption);
+            if (tool == LevelEditor.Tool.Line) session.Drag(spot, spot + new Vector2(1.5f, 0.5f));
+            else session.Tap(spot);
+            var added = editor.Document.Pieces().Except(before).ToList();
+            Assert.True(added.Count > 0, $"{caption} placed nothing: {editor.Status} {editor.Current} {LevelEditor.ScreenPoint(spot)} {editor.Problem}");
+            // The piece is where the pointer was, snapped to the grid (a cage is centred there, its roof above).
+            var near = editor.Document.PieceAt(spot, 0.45f);
+            Assert.True(near is not null && added.Contains(near.Value) || tool == LevelEditor.Tool.Cage, $"{caption}: no new piece at the press");
+            Assert.True(editor.Problem == "", $"{caption}: {editor.Problem}");
+            Press(host, "Action UNDO");
+            Assert.Equal(before, editor.Document.Pieces().ToList());
+        }
+
+        // Then every kind at once, in a saved file the game reads.
+        var at = new Vector2(-2f, 0.75f);
+        foreach (var (tool, caption, key, _) in LevelEditor.Tools)
+        {
+            if (tool is LevelEditor.Tool.Select or LevelEditor.Tool.Stroke) continue;
+            host.PressKey(key);
+            Assert.Equal(tool, editor.Current);
+            if (tool == LevelEditor.Tool.Line) session.Drag(at, at + new Vector2(0.75f, 0f));
+            else session.Tap(at);
+            at += new Vector2(1f, 0f);
+            if (at.X > 2f) at = new Vector2(-2f, at.Y + 1.25f);
+        }
+        Press(host, "Action SAVE");
+        Assert.True(editor.Problem == "", editor.Problem);
+        var saved = LevelFileReader.Read(Path.Combine(session.Levels, "Level_new.json"), out var problem);
+        Assert.True(saved is not null, problem);
+        // The blank level's ground, hero and hive, and what the tools added: three walls of the cage among the solids.
+        Assert.Equal((3, 2, 1, 1, 2, 7, 5, 1, 1, 1, 1, 1, 2),
+            (saved!.Characters.Count, saved.Hives.Count, saved.Vampires.Count, saved.AttackPoints.Count, saved.Platforms.Count, saved.Solids.Count,
+                saved.Bodies.Count, saved.BreakBoxes.Count, saved.Balloons.Count, saved.Lines.Count, saved.DestroyTriggers.Count, saved.NoDrawAreas.Count,
+                saved.Pickups.Count));
+        Assert.Equal(0, saved.Vampires[0].FirstAttackPoint);
+    }
+
     private static void Press(HeadlessHost aHost, string aButton)
     {
         var widget = GameObject.Find(aButton)?.GetComponent<UIWidget>() ?? throw new InvalidOperationException(aButton + " is not on screen");
