@@ -269,6 +269,187 @@ public sealed class LevelEditorTests
         Assert.Equal(0, saved.Vampires[0].FirstAttackPoint);
     }
 
+    /// <summary>A fault of one piece: what is put on the board, how it is broken, and the piece the fault concerns.</summary>
+    public static TheoryData<string, string, string, int> BrokenPieces() => new()
+    {
+        { "hives", """{ "position": [1, 6], "beeCount": -1 }""", "hives", 1 },
+        { "solids", """{ "kind": "Wall", "shape": "Box", "center": [1, 2], "size": [0, 1] }""", "solids", 1 },
+        { "characters", """{ "position": [1, 2], "mode": "Angry" }""", "characters", 1 },
+        { "vampires", """{ "position": [1, 4], "mode": "Attack" }""", "vampires", 0 },
+        { "attackPoints", """{ "position": [1, 3], "radius": 0 }""", "attackPoints", 0 },
+        { "platforms", """{ "center": [1, 3], "min": 2, "max": 1 }""", "platforms", 0 },
+        { "bodies", """{ "center": [1, 3], "mass": 0 }""", "bodies", 0 },
+        { "breakBoxes", """{ "center": [1, 3], "size": [0, 0] }""", "breakBoxes", 0 },
+        { "balloons", """{ "position": [1, 3], "radius": 0 }""", "balloons", 0 },
+        { "lines", """{ "points": [[1, 3]] }""", "lines", 0 },
+        { "destroyTriggers", """{ "center": [1, 3], "size": [0, 1] }""", "destroyTriggers", 0 },
+        { "noDrawAreas", """{ "center": [1, 3], "size": [1, 0] }""", "noDrawAreas", 0 },
+        { "pickups", """{ "position": [1, 3], "kind": "Gem" }""", "pickups", 0 },
+        { "camera", """{ "center": [0, 3.5], "viewHeight": 0 }""", LevelDocument.CameraPiece, 0 },
+        { "followCamera", """{ "targetCharacter": 0, "clampY": [5, 1] }""", LevelDocument.FollowPiece, 1 },
+        { "followCamera", """{ "targetCharacter": 4, "clampY": [3.5, 4] }""", LevelDocument.FollowPiece, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenPieces))]
+    public void The_validators_problem_is_shown_beside_the_piece_it_concerns(string aField, string aJson, string aList, int aIndex)
+    {
+        using var session = new EditorSession("new");
+        var editor = session.Editor;
+        var document = editor.Document;
+        document.AddStroke([new Vector2(-1f, 1.5f), new Vector2(1f, 1.5f)], 0.5f);
+        var entry = JsonNode.Parse(aJson)!.AsObject();
+        if (aField is "camera" or "followCamera")
+        {
+            if (aField == "followCamera") document.SetValue("ownCamera", true);
+            document.SetValue(aField, entry);
+        }
+        else
+        {
+            if (aField == "attackPoints") document.Add("vampires", new JsonObject { ["firstAttackPoint"] = 0 }, new Vector2(-1f, 4f));
+            if (document.Root[aField] is not JsonArray list) document.Root[aField] = list = new JsonArray();
+            list.Add(entry);
+        }
+        editor.Rebuild();
+        session.Host.Step();
+
+        var piece = new LevelDocument.Piece(aList, aIndex);
+        Assert.Equal(piece, editor.ProblemPiece());
+        var label = GameObject.Find("PieceProblem")!.GetComponent<UILabel>()!;
+        Assert.True(label.GameObject.ActiveSelf, editor.Problem);
+        Assert.Equal(editor.Problem, label.Text);
+        var corners = label.WorldCorners();
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var shown = new Vector2(centre.X, session.Host.Engine.App.ScreenHeight - centre.Y);
+        var at = LevelEditor.ScreenPoint(document.PositionOf(piece));
+        Assert.True(Vector2.Distance(shown, at) < 120f, $"{editor.Problem} is shown at {shown}, the piece is at {at}");
+
+        // Deleting the piece takes what named it along, and the mark goes.
+        document.Delete(piece);
+        editor.Rebuild();
+        session.Host.Step();
+        Assert.Equal("", editor.Problem);
+        Assert.False(label.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Deleting_a_piece_renumbers_what_names_later_pieces_and_lets_go_of_it()
+    {
+        var document = LevelDocument.Blank("Level_90");
+        document.AddStroke([new Vector2(-1f, 1.5f), new Vector2(1f, 1.5f)], 0.5f);
+        var vampire = document.Add("vampires", new JsonObject(), new Vector2(2f, 4f));
+        var w0 = document.AddWaypoint(vampire, new Vector2(2f, 3f));
+        var w1 = document.AddWaypoint(vampire, new Vector2(1f, 2f));
+        document.AddWaypoint(w1, new Vector2(0f, 1.5f));
+        document.Add("bodies", new JsonObject(), new Vector2(-2f, 1f));
+        document.Add("bodies", new JsonObject(), new Vector2(-1f, 1f));
+        document.Add("balloons", new JsonObject { ["tieBody"] = 1 }, new Vector2(-1f, 2f));
+        document.Add("characters", new JsonObject(), new Vector2(1f, 0.4f));
+        document.ToggleFollowCamera();
+        document.Entry(new LevelDocument.Piece(LevelDocument.FollowPiece, 0))!["targetCharacter"] = 1;
+
+        document.Delete(w1);
+        Assert.Equal([new(2f, 4f), new(2f, 3f), new(0f, 1.5f)], document.Route(vampire));
+        document.Delete(w0);
+        Assert.Equal([new(2f, 4f), new(0f, 1.5f)], document.Route(vampire));
+        document.Delete(new LevelDocument.Piece("bodies", 0));
+        Assert.Equal(0, document.Root["balloons"]![0]!["tieBody"]!.GetValue<int>());
+        document.Delete(new LevelDocument.Piece("bodies", 0));
+        Assert.Null(document.Root["balloons"]![0]!["tieBody"]);
+        document.Delete(new LevelDocument.Piece("characters", 0));
+        Assert.Equal(0, document.Root["followCamera"]!["targetCharacter"]!.GetValue<int>());
+        Assert.True(document.Check(out var problem) is not null, problem);
+    }
+
+    [Fact]
+    public void Moving_a_piece_takes_along_what_hangs_on_it_and_moving_the_view_grows_the_board()
+    {
+        var document = LevelDocument.Blank("Level_90");
+        document.AddStroke([new Vector2(-1f, 1.5f), new Vector2(1f, 1.5f)], 0.5f);
+        var shuttle = document.Add("platforms", new JsonObject(), new Vector2(0f, 3f));
+        var vampire = document.Add("vampires", new JsonObject(), new Vector2(2f, 4f));
+        document.ToggleJoint(vampire);
+        var line = document.AddLine([new Vector2(-2f, 2f), new Vector2(-1f, 2f)]);
+        document.ToggleJoint(line);
+
+        document.Move(shuttle, new Vector2(1f, 3.5f));
+        document.Move(vampire, new Vector2(1.5f, 4f));
+        document.Move(line, new Vector2(-2f, 3f));
+        var platform = document.Entry(shuttle)!;
+        Assert.Equal((-0.5f, 2.5f), (LevelDocument.Float(platform["min"]!), LevelDocument.Float(platform["max"]!)));
+        Assert.Equal(new Vector2(1.5f, 5.25f), LevelDocument.ToPoint(document.Entry(vampire)!["hangFrom"]));
+        Assert.Equal(new Vector2(-1f, 3f), LevelDocument.ToPoint(document.Entry(line)!["points"]![1]));
+        Assert.Equal(new Vector2(-2f, 3f), LevelDocument.ToPoint(document.Entry(line)!["pins"]![0]));
+
+        // The view moved right, widened and given a following camera climbing high: the board still covers all of it.
+        var view = new LevelDocument.Piece(LevelDocument.CameraPiece, 0);
+        document.Move(view, new Vector2(3f, 4f));
+        Assert.True(document.Scale(view, 1.25f));
+        document.ToggleFollowCamera();
+        document.Move(new LevelDocument.Piece(LevelDocument.FollowPiece, 1), new Vector2(0f, 12f));
+        Assert.True(document.Check(out var problem) is not null, problem);
+        Assert.Equal(new Vector2(3f, 4f), document.CameraCenter);
+        Assert.Equal(13.75f, document.ViewHeight);
+    }
+
+    public static TheoryData<string, string, string[]> Variants() => new()
+    {
+        { "characters", """{ }""", ["mode Sleep", "mode Keeps", "mode Default"] },
+        { "vampires", """{ }""", ["mode Sleep", "mode Keeps", "mode FaceDefault"] },
+        { "pickups", """{ }""", ["Key", "Coin"] },
+        { "solids", """{ "kind": "Ground", "shape": "Box", "size": [1, 1] }""", ["Wall", "BeeWall", "Ground"] },
+        { "platforms", """{ }""", ["moves along Y", "moves along X"] },
+        { "bodies", """{ }""", ["frozen until the first stroke", "fixed", "hot", "bobbing", "loose"] },
+        { "breakBoxes", """{ }""", ["breaks at once", "shrinks when broken"] },
+        { "destroyTriggers", """{ }""", ["removes whole lines", "removes anything"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void Every_variant_of_a_piece_is_a_level_the_game_plays(string aList, string aJson, string[] aOrder)
+    {
+        var document = LevelDocument.Blank("Level_90");
+        document.AddStroke([new Vector2(-1f, 1.5f), new Vector2(1f, 1.5f)], 0.5f);
+        var piece = document.Add(aList, JsonNode.Parse(aJson)!.AsObject(), new Vector2(1.5f, 3f));
+        var original = document.ToJson();
+        foreach (var expected in aOrder)
+        {
+            Assert.Equal(expected, document.Cycle(piece));
+            Assert.True(document.Check(out var problem) is not null, problem);
+        }
+        // Round the whole cycle the entry is written as it started.
+        Assert.Equal(original, document.ToJson());
+    }
+
+    [Fact]
+    public void A_background_chosen_in_the_editor_is_the_one_the_level_shows_in_play()
+    {
+        const int Level = 2;
+        using var session = new EditorSession(Level.ToString());
+        for (int i = 0; i < 5 && session.Editor.Document.Root["background"]?.GetValue<string>() != "Night"; i++) Press(session.Host, "Action SKY");
+        Assert.Equal("Night", session.Editor.Document.Root["background"]?.GetValue<string>());
+        Press(session.Host, "Action SAVE");
+        Assert.Equal("", session.Editor.Problem);
+        session.Host.Quit();
+        LevelLibrary.Clear();
+
+        var host = new HeadlessHost(Path.Combine(session.Levels, "play"));
+        host.Engine.Preferences.SetInt("noDeletePrefs2", 1);
+        host.Engine.Preferences.SetInt("hasGameOpened", 1);
+        host.Engine.Preferences.SetInt("fakeLevelNumber", Level);
+        host.Engine.Preferences.SetInt("lastFakeLevelNumber", Level - 1);
+        host.Engine.Preferences.Save();
+        var levels = GameBoot.Start(host.Engine, new LaunchOptions { NoAnalytics = true })!.LevelManager!;
+        Assert.True(host.RunUntil(() => levels.IsLevelLoaded && levels.LastScene == SceneNames.Menu, 600));
+        levels.UnloadCurrentAndLoad(SceneNames.Levels);
+        Assert.True(host.RunUntil(() => GameObject.FindObjectOfType<BackgroundController>() is { IsActive: true }, 600));
+        Assert.Equal("Night", GameObject.FindObjectOfType<BackgroundController>()!.CurrentBackground);
+        host.Quit();
+
+        Assert.Null(LevelFileReader.Parse("Level_90", LevelDocument.Blank("Level_90").ToJson().Replace("\"board\"", "\"background\": \"Nowhere\", \"board\""), out var problem));
+        Assert.Contains("background", problem);
+    }
+
     private static void Press(HeadlessHost aHost, string aButton)
     {
         var widget = GameObject.Find(aButton)?.GetComponent<UIWidget>() ?? throw new InvalidOperationException(aButton + " is not on screen");
