@@ -117,7 +117,8 @@ public static class EditorScene
         }
         var keys = ViewKit.Label(footer.Transform, "Keys", LevelEditor.Shortcuts, 17f, new Vector2(800f, 40f), new Vector3(0f, -120f, 0f), Palette.White, 3);
         keys.Overflow = LabelOverflow.ShrinkContent;
-        editor.PieceProblemLabel = ViewKit.Label(ui.Transform, "PieceProblem", "", 24f, new Vector2(600f, 50f), Vector3.Zero, Palette.Red, 5);
+        editor.PieceProblemLabel = ViewKit.Label(ui.Transform, "PieceProblem", "", 24f, new Vector2(720f, 44f), Vector3.Zero, Palette.Red, 5);
+        editor.PieceProblemLabel.Overflow = LabelOverflow.ShrinkContent;
         editor.PieceProblemLabel.GameObject.SetActive(false);
         editor.StatusLabel.Overflow = LabelOverflow.ShrinkContent;
         editor.ProblemLabel.Overflow = LabelOverflow.ShrinkContent;

@@ -623,6 +623,11 @@ public sealed class LevelEditor : Behaviour
             if (wrong is { } at && UIRoot.Find() is { } root)
             {
                 var local = root.ScreenToLocal(ScreenPoint(Document.PositionOf(at) + new Vector2(0f, 0.6f)));
+                // Beside the piece but whole on the screen, however near its edge the piece stands.
+                var app = Engine.Current!.App;
+                float left = root.ScreenToLocal(Vector2.Zero).X, right = root.ScreenToLocal(new Vector2(app.ScreenWidth, 0f)).X;
+                float half = PieceProblemLabel.Size.X * 0.5f + 8f;
+                local.X = right - left > 2f * half ? Math.Clamp(local.X, MathF.Min(left, right) + half, MathF.Max(left, right) - half) : (left + right) * 0.5f;
                 PieceProblemLabel.Transform.LocalPosition = new Vector3(local, 0f);
                 PieceProblemLabel.Text = Problem;
             }

@@ -318,11 +318,14 @@ public sealed class LevelEditorTests
         var label = GameObject.Find("PieceProblem")!.GetComponent<UILabel>()!;
         Assert.True(label.GameObject.ActiveSelf, editor.Problem);
         Assert.Equal(editor.Problem, label.Text);
+        // Just above the piece, across its x, and whole on the screen.
         var corners = label.WorldCorners();
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        var shown = new Vector2(centre.X, session.Host.Engine.App.ScreenHeight - centre.Y);
+        float height = session.Host.Engine.App.ScreenHeight;
         var at = LevelEditor.ScreenPoint(document.PositionOf(piece));
-        Assert.True(Vector2.Distance(shown, at) < 120f, $"{editor.Problem} is shown at {shown}, the piece is at {at}");
+        float low = MathF.Min(corners[0].X, corners[2].X), high = MathF.Max(corners[0].X, corners[2].X);
+        float y = height - (corners[0].Y + corners[2].Y) * 0.5f;
+        Assert.True(low <= at.X && at.X <= high && y < at.Y && at.Y - y < 100f, $"{editor.Problem} is shown at x {low}…{high}, y {y}; the piece is at {at}");
+        Assert.True(low >= 0f && high <= session.Host.Engine.App.ScreenWidth, $"the problem runs off the screen: x {low}…{high}");
 
         // Deleting the piece takes what named it along, and the mark goes.
         document.Delete(piece);
