@@ -293,7 +293,7 @@ public sealed class LevelDocument
     public bool Rotate(Piece aPiece, float aDegrees)
     {
         if (Entry(aPiece) is not { } entry || IsHandle(aPiece)
-            || aPiece.List is "characters" or "hives" or "pickups" or "vampires" or "attackPoints" or "balloons" or "lines" or "platforms")
+            || aPiece.List is "characters" or "hives" or "pickups" or "vampires" or "attackPoints" or "balloons" or "lines" or "platforms" or "destroyTriggers")
             return false;
         Remember();
         float angle = (entry["angle"] is { } a ? Float(a) : 0f);
