@@ -18,7 +18,9 @@ public sealed class BackgroundController : BaseGameplayController
         GameObject.SetActive(true);
         if (KeepChildBackground || GameData.Current is not { } data) return;
         if (LevelController?.Pick is not { } pick) return;
-        Apply(pick.IsBonus ? BonusBackground(data, pick.Index) : BackgroundChoice.ForLevel(data.BackgroundsPreset, pick.Index).backgroundName);
+        // A level that names its own background shows it in place of its range's.
+        string own = GameObject.FindObjectOfType<Level>()?.File?.Background ?? "";
+        Apply(own != "" ? own : pick.IsBonus ? BonusBackground(data, pick.Index) : BackgroundChoice.ForLevel(data.BackgroundsPreset, pick.Index).backgroundName);
     }
 
     public override void Deactivate()
@@ -30,19 +32,24 @@ public sealed class BackgroundController : BaseGameplayController
     private void Apply(string aName)
     {
         CurrentBackground = aName;
-        var look = RoomLook.Named(aName);
         if (LevelController?.CurrentLevel?.File is { } file)
-            foreach (var board in GameObject.FindObjectsOfType<DrawPlane>())
-                if (board.Transform.Find("Background")?.GetComponent<ShapeRenderer>() is { } art)
-                {
-                    art.Clear();
-                    BackgroundArt.Draw(art, file.Board.Size, file.Camera.Center - file.Board.Center, file.Camera.ViewHeight, look);
-                }
-        foreach (var piece in GameObject.FindObjectsOfType<SolidPicture>())
+            Dress(GameObject.FindObjectsOfType<DrawPlane>(), GameObject.FindObjectsOfType<SolidPicture>(), file, RoomLook.Named(aName));
+    }
+
+    /// <summary>Draws the boards' sky and scenery and the fixed pieces again in <paramref name="aLook"/>.</summary>
+    public static void Dress(IEnumerable<DrawPlane> aBoards, IEnumerable<SolidPicture> aPieces, LevelFile aFile, RoomLook aLook)
+    {
+        foreach (var board in aBoards)
+            if (board.Transform.Find("Background")?.GetComponent<ShapeRenderer>() is { } art)
+            {
+                art.Clear();
+                BackgroundArt.Draw(art, aFile.Board.Size, aFile.Camera.Center - aFile.Board.Center, aFile.Camera.ViewHeight, aLook);
+            }
+        foreach (var piece in aPieces)
             if (piece.Solid is { } solid && piece.GetComponent<ShapeRenderer>() is { } art)
             {
                 art.Clear();
-                SolidArt.Draw(art, solid, look);
+                SolidArt.Draw(art, solid, aLook);
             }
     }
 

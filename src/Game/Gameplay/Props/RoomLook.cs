@@ -75,4 +75,7 @@ public sealed record RoomLook(
     public static RoomLook Named(string aName) => Looks.TryGetValue(aName, out var look) ? look : Meadow;
 
     public static bool Has(string aName) => Looks.ContainsKey(aName);
+
+    /// <summary>Every background name a level may choose.</summary>
+    public static IReadOnlyList<string> Names { get; } = Looks.Keys.ToList();
 }
