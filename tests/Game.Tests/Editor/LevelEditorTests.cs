@@ -375,6 +375,17 @@ public sealed class LevelEditorTests
         var line = document.AddLine([new Vector2(-2f, 2f), new Vector2(-1f, 2f)]);
         document.ToggleJoint(line);
 
+        var heater = document.Add("bodies", new JsonObject { ["static"] = true, ["hot"] = true }, new Vector2(-2f, 5.5f));
+        var crate = document.Add("bodies", new JsonObject(), new Vector2(-1f, 5f));
+        var balloon = document.Add("balloons", new JsonObject(), new Vector2(-2f, 6f));
+        // The balloon's rope takes the loose crate, not the fixed heater beside it; a waypoint sizes from its default radius.
+        Assert.True(document.ToggleJoint(balloon));
+        Assert.Equal(crate.Index, document.Entry(balloon)!["tieBody"]!.GetValue<int>());
+        Assert.NotEqual(heater.Index, crate.Index);
+        var waypoint = document.AddWaypoint(vampire, new Vector2(2f, 2f));
+        Assert.True(document.Scale(waypoint, 2f));
+        Assert.Equal(0.7f, LevelDocument.Float(document.Entry(waypoint)!["radius"]!));
+
         document.Move(shuttle, new Vector2(1f, 3.5f));
         document.Move(vampire, new Vector2(1.5f, 4f));
         document.Move(line, new Vector2(-2f, 3f));
