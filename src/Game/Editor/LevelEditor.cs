@@ -393,9 +393,14 @@ public sealed class LevelEditor : Behaviour
     }
 
     /// <summary>The background a level of this number shows when it names none.</summary>
-    private string RangeBackground() =>
-        GameData.Current?.BackgroundsPreset is { } preset && TryLevelNumber(Document.Name, out int number)
-            ? BackgroundChoice.ForLevel(preset, number).backgroundName : "Meadow";
+    private string RangeBackground()
+    {
+        // The editor runs without the game's start scene, so it reads the preset itself when the game has not.
+        _backgrounds ??= GameData.Current?.BackgroundsPreset is { backgroundsList.Count: > 0 } loaded ? loaded : Kestrix.PresetFiles.Load<Kestrix.BackgroundsPreset>("BackgroundsPreset");
+        return TryLevelNumber(Document.Name, out int number) ? BackgroundChoice.ForLevel(_backgrounds, number).backgroundName : _backgrounds.DefaultBackgroundItem.backgroundName;
+    }
+
+    private Kestrix.BackgroundsPreset? _backgrounds;
 
     public void ToggleSnap()
     {

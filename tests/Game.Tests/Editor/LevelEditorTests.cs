@@ -6,6 +6,8 @@ using Platform.Hosting;
 using Platform.Input;
 using Platform.Objects;
 using Platform.Widgets;
+using Platform;
+using Platform.Rendering;
 using Xunit;
 
 namespace Game.Tests.Editor;
@@ -438,10 +440,14 @@ public sealed class LevelEditorTests
     [Fact]
     public void A_background_chosen_in_the_editor_is_the_one_the_level_shows_in_play()
     {
-        const int Level = 2;
+        const int Level = 35;
         using var session = new EditorSession(Level.ToString());
-        for (int i = 0; i < 5 && session.Editor.Document.Root["background"]?.GetValue<string>() != "Night"; i++) Press(session.Host, "Action SKY");
+        // The board shows the sky of the level's range until another is chosen.
+        Color Sky() => GameObject.Find("EditorBoard")!.GetComponentsInChildren<DrawPlane>()[0].Transform.Find("Background")!.GetComponent<ShapeRenderer>()!.Tint;
+        Assert.Equal(BackgroundTheme.Named("Dusk").Sky, Sky());
+        for (int i = 0; i < 9 && session.Editor.Document.Root["background"]?.GetValue<string>() != "Night"; i++) Press(session.Host, "Action SKY");
         Assert.Equal("Night", session.Editor.Document.Root["background"]?.GetValue<string>());
+        Assert.Equal(BackgroundTheme.Named("Night").Sky, Sky());
         Press(session.Host, "Action SAVE");
         Assert.Equal("", session.Editor.Problem);
         session.Host.Quit();
