@@ -16,7 +16,7 @@ public sealed class LevelDocument
     ];
 
     /// <summary>Handles that are not list entries: the view (its centre) and the following camera's lowest and highest
-    /// height (index 0 and 1).</summary>
+    /// height (index 0 and 1, left and right of the view's centre).</summary>
     public const string CameraPiece = "camera";
     public const string FollowPiece = "followCamera";
 
@@ -94,7 +94,8 @@ public sealed class LevelDocument
     public Vector2 PositionOf(Piece aPiece) => aPiece.List switch
     {
         CameraPiece => CameraCenter,
-        FollowPiece => new Vector2(CameraCenter.X, ClampY[aPiece.Index == 0 ? 0 : 1]),
+        // Beside the view's cross, the lowest height left and the highest right, so all three can be taken when they meet.
+        FollowPiece => new Vector2(CameraCenter.X + (aPiece.Index == 0 ? -1.25f : 1.25f), ClampY[aPiece.Index == 0 ? 0 : 1]),
         "lines" => Entry(aPiece)?["points"] is JsonArray { Count: > 0 } points && ToPoint(points[0]) is { } first ? first : Vector2.Zero,
         _ => ToPoint(Entry(aPiece)?[AnchorOf(aPiece.List)]) ?? Vector2.Zero,
     };

@@ -470,6 +470,35 @@ public sealed class LevelEditorTests
         Assert.Contains("background", problem);
     }
 
+    [Fact]
+    public void The_view_and_the_following_cameras_heights_are_dragged_with_the_pointer()
+    {
+        using var session = new EditorSession("new");
+        var editor = session.Editor;
+        var document = editor.Document;
+        Press(session.Host, "Tool DRAW");
+        session.Drag(new Vector2(-1f, 1.5f), new Vector2(1f, 1.5f));
+
+        // The following camera's highest height, dragged up from its cross: the board grows to the view up there.
+        Press(session.Host, "Action FOLLOW");
+        Press(session.Host, "Tool MOVE");
+        var high = document.PositionOf(new LevelDocument.Piece(LevelDocument.FollowPiece, 1));
+        session.Drag(high, high + new Vector2(0.3f, 2f));
+        Assert.Equal([3.5f, 8.5f], document.ClampY);
+        Assert.True(editor.Problem == "", editor.Problem);
+
+        // The view's cross, dragged right and down: the camera goes there once the pointer lets go.
+        var view = document.CameraCenter;
+        session.Drag(view, view + new Vector2(0.5f, -0.5f));
+        Assert.Equal(new Vector2(0.5f, 3f), document.CameraCenter);
+        Assert.Equal(new Vector2(0.5f, 3f), new Vector2(LevelCamera.Current!.Transform.Position.X, LevelCamera.Current.Transform.Position.Y));
+        Assert.True(editor.Problem == "", editor.Problem);
+        Press(session.Host, "Action SAVE");
+        var saved = LevelFileReader.Read(Path.Combine(session.Levels, "Level_new.json"), out var problem);
+        Assert.True(saved is not null, problem);
+        Assert.Equal(new Vector2(3.5f, 8.5f), saved!.FollowCamera!.ClampY);
+    }
+
     private static void Press(HeadlessHost aHost, string aButton)
     {
         var widget = GameObject.Find(aButton)?.GetComponent<UIWidget>() ?? throw new InvalidOperationException(aButton + " is not on screen");
