@@ -671,6 +671,10 @@ public sealed class LevelEditor : Behaviour
                     if (LevelDocument.ToPoint(entry?["hangFrom"]) is { } hook) _overlay!.Add(ShapePrimitive.Polyline([hook, at], 0.04f, marks));
                     break;
                 case "lines":
+                    // The game builds these from its drawing's point template, which the editor has none of: drawn here
+                    // at a line point's width.
+                    if (entry?["points"] is JsonArray linePoints && linePoints.Select(LevelDocument.ToPoint).OfType<Vector2>().ToList() is { Count: > 1 } path)
+                        _overlay!.Add(ShapePrimitive.Polyline(path, 0.16f, Palette.Ink.WithAlpha(0.8f)));
                     if (entry?["pins"] is JsonArray pins)
                         foreach (var pin in pins)
                             if (LevelDocument.ToPoint(pin) is { } p) _overlay!.Add(ShapePrimitive.Circle(p, 0.09f, Palette.PurpleDark));
