@@ -444,7 +444,8 @@ public sealed class LevelEditorTests
         using var session = new EditorSession(Level.ToString());
         // The board shows the sky of the level's range until another is chosen.
         Color Sky() => GameObject.Find("EditorBoard")!.GetComponentsInChildren<DrawPlane>()[0].Transform.Find("Background")!.GetComponent<ShapeRenderer>()!.Tint;
-        Assert.Equal(BackgroundTheme.Named("Dusk").Sky, Sky());
+        var range = BackgroundChoice.ForLevel(PresetFiles.Load<BackgroundsPreset>("BackgroundsPreset"), Level).backgroundName;
+        Assert.Equal(BackgroundTheme.Named(range).Sky, Sky());
         for (int i = 0; i < 9 && session.Editor.Document.Root["background"]?.GetValue<string>() != "Night"; i++) Press(session.Host, "Action SKY");
         Assert.Equal("Night", session.Editor.Document.Root["background"]?.GetValue<string>());
         Assert.Equal(BackgroundTheme.Named("Night").Sky, Sky());
