@@ -65,6 +65,7 @@ internal static class BusyLevelBench
             var errors = string.Join("; ", A.Recent.Where(e => e.Kind != A.LogKind.Normal).Select(e => e.Text).TakeLast(3));
             throw new InvalidOperationException($"the attack never started (lines over: {draw.IsLinesOver}; last reports: {errors})");
         }
+        LengthenAttack(bees);
         // One physics step per frame, so a frame compares with one raw step.
         game.Host.FrameTime = game.Host.Engine.Time.FixedDeltaTime;
         var world = RawWorld(game);
@@ -114,6 +115,17 @@ internal static class BusyLevelBench
         Console.WriteLine(string.Format(c, "  ended       {0}", game.Gameplay?.GetController<WinController>()?.HasExecuted == true ? "won during the run"
             : game.Gameplay?.GetController<FailController>()?.HasExecuted == true ? "failed during the run" : "still attacking"));
     }
+
+    /// <summary>The countdown would end the attack about 200 steps in and the bees would fly home; slowed to last
+    /// far beyond the measured frames, so every one of them is a frame of the whole attack. Only the bench's level is
+    /// slowed, and only its countdown: the bodies move as they would.</summary>
+    public static void LengthenAttack(BeeController aBees)
+    {
+        if (aBees.TimerCanvas is { } timer) timer.Speed = 100f / AttackSteps;
+    }
+
+    /// <summary>Steps the bench's attack lasts: the warm-up and the measured frames, with room to spare.</summary>
+    public const int AttackSteps = 5000;
 
     private static double Percentile(List<double> aTimes, double aShare)
     {
