@@ -112,6 +112,7 @@ internal static class BusyLevelBench
         Console.WriteLine("  raw Jitter2 " + Timings.Summary(raw) + "  p99 " + Percentile(raw, 0.99).ToString("F3", c) + " ms  (the same world, stepped alone after each frame)");
         Console.WriteLine(string.Format(c, "  ratio       {0,8:F2}x (median frame / median raw step)", Timings.Median(times) / Timings.Median(raw)));
         Console.WriteLine(string.Format(c, "  allocated   {0,8:F0} B/frame", (double)allocated / counted));
+        Console.WriteLine(string.Format(c, "  pose hash   {0}  (every body's position and turn after the run, bit for bit: a change that keeps the simulation keeps it)", PoseHash(game)));
         Console.WriteLine(string.Format(c, "  ended       {0}", game.Gameplay?.GetController<WinController>()?.HasExecuted == true ? "won during the run"
             : game.Gameplay?.GetController<FailController>()?.HasExecuted == true ? "failed during the run" : "still attacking"));
     }
@@ -126,6 +127,20 @@ internal static class BusyLevelBench
 
     /// <summary>Steps the bench's attack lasts: the warm-up and the measured frames, with room to spare.</summary>
     public const int AttackSteps = 5000;
+
+    /// <summary>FNV-1a over the bits of every body's pose, in the world's own order.</summary>
+    private static string PoseHash(BenchGame aGame)
+    {
+        ulong hash = 14695981039346656037;
+        void Add(float aValue) => hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(aValue)) * 1099511628211;
+        foreach (var body in aGame.Host.Engine.Physics.Bodies)
+        {
+            var p = body.Transform.Position;
+            var q = body.Transform.Rotation;
+            Add(p.X); Add(p.Y); Add(p.Z); Add(q.X); Add(q.Y); Add(q.Z); Add(q.W);
+        }
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
+    }
 
     private static double Percentile(List<double> aTimes, double aShare)
     {
