@@ -20,10 +20,10 @@ internal static class BusyLevelBench
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 600;
 
-    public static void Run()
+    public static void Run(bool aSampleAllocations = false)
     {
         using var busy = Install();
-        Measure();
+        Measure(aSampleAllocations);
     }
 
     /// <summary>Puts the busy level in place of the bench player's current level in a copy of the shipped levels until disposed.</summary>
@@ -51,7 +51,7 @@ internal static class BusyLevelBench
         public void Dispose() => aUndo();
     }
 
-    private static void Measure()
+    private static void Measure(bool aSampleAllocations)
     {
         using var game = new BenchGame(1);
         if (!game.RunUntilMenu()) throw new InvalidOperationException("the menu never loaded");
@@ -84,6 +84,8 @@ internal static class BusyLevelBench
         GC.WaitForPendingFinalizers();
         long allocated = 0;
         int counted = 0;
+        int allocatingFrames = 0;
+        long mostBytes = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             // A frame counts only with every body of the attack present: the level must not have thinned out.
@@ -101,6 +103,8 @@ internal static class BusyLevelBench
             times.Add(frame);
             raw.Add(rawStep);
             allocated += frameBytes;
+            if (frameBytes > 0) allocatingFrames++;
+            mostBytes = Math.Max(mostBytes, frameBytes);
             counted++;
         }
         var c = CultureInfo.InvariantCulture;
@@ -111,10 +115,24 @@ internal static class BusyLevelBench
         Console.WriteLine("  game frame  " + Timings.Summary(times) + "  p99 " + Percentile(times, 0.99).ToString("F3", c) + " ms");
         Console.WriteLine("  raw Jitter2 " + Timings.Summary(raw) + "  p99 " + Percentile(raw, 0.99).ToString("F3", c) + " ms  (the same world, stepped alone after each frame)");
         Console.WriteLine(string.Format(c, "  ratio       {0,8:F2}x (median frame / median raw step)", Timings.Median(times) / Timings.Median(raw)));
-        Console.WriteLine(string.Format(c, "  allocated   {0,8:F0} B/frame", (double)allocated / counted));
+        Console.WriteLine(string.Format(c, "  allocated   {0,8:F0} B/frame  ({1} of the frames allocated anything, the most {2} B)", (double)allocated / counted, allocatingFrames, mostBytes));
         Console.WriteLine(string.Format(c, "  pose hash   {0}  (every body's position and turn after the run, bit for bit: a change that keeps the simulation keeps it)", PoseHash(game)));
         Console.WriteLine(string.Format(c, "  ended       {0}", game.Gameplay?.GetController<WinController>()?.HasExecuted == true ? "won during the run"
             : game.Gameplay?.GetController<FailController>()?.HasExecuted == true ? "failed during the run" : "still attacking"));
+        if (aSampleAllocations) SampleAllocations(game);
+    }
+
+    /// <summary>What the attack's frames allocate, by type: 4000 more frames with the runtime's samples counted.</summary>
+    private static void SampleAllocations(BenchGame aGame)
+    {
+        const int frames = 4000;
+        using var sampler = new AllocationSampler { On = true };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        aGame.Host.Step(frames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        sampler.On = false;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  allocations over {0} more frames: {1:F0} B/frame; samples (about one per 100 KB) by type:", frames, (double)bytes / frames));
+        foreach (var (type, count) in sampler.ByCount) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0,6}  {1}", count, type));
     }
 
     /// <summary>The countdown would end the attack about 200 steps in and the bees would fly home; slowed to last
