@@ -23,6 +23,7 @@ public sealed class RaylibHost
     private AudioPlayer? _player;
     private int _appliedFrameRate = -1;
     private bool _handCursor;
+    private readonly WindowKeeper _window = new();
 
     public Engine Engine { get; }
     public RaylibHostOptions Options { get; }
@@ -83,15 +84,16 @@ public sealed class RaylibHost
     private bool OpenWindow()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         Raylib_cs.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL?)");
             return false;
         }
-        FitToMonitor();
-        Raylib_cs.Raylib.SetWindowMinSize(240, 400);
+        // A screenshot is taken at the default size, whatever a player left in the data folder.
+        if (IsScreenshotRun || !_window.Restore(Engine.App.DataFolder)) FitToMonitor();
+        Raylib_cs.Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (!Options.Mute) _audio.Open();
@@ -141,6 +143,7 @@ public sealed class RaylibHost
             if (!screenshot) app.SetFocus(Raylib_cs.Raylib.IsWindowFocused());
             app.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             _input.Pump(Engine);
+            if (!screenshot) _window.Update(_input);
 
             Engine.Frame(FrameDelta(screenshot));
             _player?.Sync();
@@ -216,8 +219,11 @@ public sealed class RaylibHost
         }
     }
 
+    private bool IsScreenshotRun => Options.ScreenshotPath is not null;
+
     private void Shutdown()
     {
+        if (IsInitialized && !IsScreenshotRun) _window.Save(Engine.App.DataFolder);
         foreach (var layer in _layers)
         {
             try { layer.Unload(); }

@@ -11,6 +11,7 @@ using Tessaly.Logging;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
+const int ProgressNotSaved = 3;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -30,6 +31,11 @@ if (options.Version)
     return 0;
 }
 if (options.Solve is not null) return Tessaly.Solving.SolveCommand.Run(options);
+if (!LaunchNames.Check(options, out error) || (options.ScreenshotPath is { } shot && !ScreenshotTarget.Check(shot, out error)))
+{
+    Console.Error.WriteLine($"tessaly: {error}");
+    return BadCommandLine;
+}
 
 // Before any host reads the data folder, so what it reports reaches the game's log.
 A.AttachPlatformLog();
@@ -45,13 +51,23 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
 
+if (options.Report)
+{
+    var report = PlayReport.Read(dataFolder, w => Console.Error.WriteLine($"tessaly: {w}"));
+    Console.Write(PlayReportText.Format(report));
+    var chart = Path.Combine(dataFolder, "report.png");
+    Platform.Storage.DataFiles.WriteAtomic(dataFolder, chart, PlayReportChart.Png(report));
+    Console.WriteLine($"Chart: {chart}");
+    return 0;
+}
+
 if (options.Headless)
 {
     var headless = new HeadlessHost(dataFolder);
     Boot(headless.Engine);
     headless.Step(options.Frames);
     Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
-    return 0;
+    return NotSaved(headless.Engine) ? ProgressNotSaved : 0;
 }
 
 var engine = new Engine();
@@ -68,7 +84,16 @@ host.AddLayer(new WidgetLayer(uiPainter));
 host.AddLayer(new CanvasLayer(uiPainter));
 host.AddLayer(new FocusRingLayer());
 host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
-return host.Run();
+var exit = host.Run();
+return exit == 0 && options.ScreenshotPath is not null && NotSaved(engine) ? ProgressNotSaved : exit;
+
+// A run a script checks must not pass when the progress it made was never kept.
+bool NotSaved(Engine e)
+{
+    if (e.Preferences.SaveProblem is not { } problem) return false;
+    Console.Error.WriteLine($"tessaly: progress could not be saved in \"{dataFolder}\": {problem}");
+    return true;
+}
 
 void Boot(Engine e)
 {

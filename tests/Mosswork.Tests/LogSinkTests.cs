@@ -77,6 +77,38 @@ public class LogSinkTests : FrameworkFixture
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_planted_as_the_log_or_its_folder_is_never_written_through(bool aLinkTheFolder)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tessaly-log-" + Guid.NewGuid().ToString("N"));
+        var elsewhere = Path.Combine(Path.GetTempPath(), "tessaly-elsewhere-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(elsewhere);
+        var victim = Path.Combine(elsewhere, "victim.log");
+        try
+        {
+            if (aLinkTheFolder) Directory.CreateSymbolicLink(Path.Combine(folder, LogFile.FolderName), elsewhere);
+            else
+            {
+                // A link to a file that does not exist yet: opening it would create that file outside.
+                Directory.CreateDirectory(Path.Combine(folder, LogFile.FolderName));
+                File.CreateSymbolicLink(Path.Combine(folder, LogFile.FolderName, LogFile.FileName), victim);
+            }
+
+            using (var file = LogFile.Open(folder, "header")) A.Log("a line");
+
+            Assert.False(File.Exists(victim), "the log was written outside the data folder");
+            Assert.Empty(Directory.GetFiles(elsewhere));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+            Directory.Delete(elsewhere, true);
+        }
+    }
+
     [Fact]
     public void A_log_folder_that_cannot_be_made_leaves_the_game_without_a_file()
     {

@@ -16,13 +16,30 @@ public class MosDelayedCallScenario : MosBaseScenario
         base.Execute();
         if (!IsEnabled) return;
         _lockCount++;
-        float delta = MosTime.DeltaTime;
-        for (int i = _delayedCalls.Count - 1; i >= 0; i--)
+        try
         {
-            var call = _delayedCalls[i];
-            if (call.Update(delta)) Remove(call);
+            float delta = MosTime.DeltaTime;
+            for (int i = _delayedCalls.Count - 1; i >= 0; i--)
+            {
+                var call = _delayedCalls[i];
+                bool over;
+                try
+                {
+                    over = call.Update(delta);
+                }
+                catch (Exception e)
+                {
+                    // One faulty callback must not stop the others, nor this pass for good.
+                    A.Error("A delayed call threw: " + e, Name);
+                    over = true;
+                }
+                if (over) Remove(call);
+            }
         }
-        UnlockCalls();
+        finally
+        {
+            UnlockCalls();
+        }
     }
 
     public void Add(DelayedCall call)

@@ -7,6 +7,8 @@ public class MosInjectContainer : IInjectContainer, IServiceLocator, IInjector
 {
     private readonly Dictionary<Type, Dictionary<string, Type>> types;
     private readonly Dictionary<Type, TypeData> typeDatas;
+    // The types being made right now, outermost first: one met again is a cycle, reported instead of recursing.
+    private readonly List<Type> _resolving = new();
 
     public sealed class TypeData
     {
@@ -79,19 +81,24 @@ public class MosInjectContainer : IInjectContainer, IServiceLocator, IInjector
             throw new MosInjectResolveException(string.Format(
                 "There is no implementation registered with the key `{0}` for the type `{1}`.", key ?? "", type.Name));
         var data = typeDatas[concreteType];
-        if (data.IsSingleton)
+        if (data.IsSingleton && data.Instance is not null) return data.Instance;
+        if (_resolving.Contains(concreteType))
         {
-            if (data.Instance is null)
-            {
-                var made = Activator.CreateInstance(concreteType)!;
-                Inject(concreteType, made);
-                data.Instance = made;
-            }
-            return data.Instance;
+            var cycle = _resolving.SkipWhile(t => t != concreteType).Append(concreteType).Select(t => "`" + t.Name + "`");
+            throw new MosInjectResolveException("The types inject each other in a cycle: " + string.Join(" → ", cycle) + ".");
         }
-        var fresh = Activator.CreateInstance(concreteType)!;
-        Inject(concreteType, fresh);
-        return fresh;
+        _resolving.Add(concreteType);
+        try
+        {
+            var made = Activator.CreateInstance(concreteType)!;
+            Inject(concreteType, made);
+            if (data.IsSingleton) data.Instance = made;
+            return made;
+        }
+        finally
+        {
+            _resolving.RemoveAt(_resolving.Count - 1);
+        }
     }
 
     public T Inject<T>(T obj) where T : class => (T)Inject(typeof(T), obj);

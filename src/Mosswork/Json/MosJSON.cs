@@ -60,23 +60,33 @@ public static class MosJSON
     public static MosJSONItem? LoadFromFileAsStream(string aName)
     {
         string path = ResolvePath(aName);
-        if (!File.Exists(path))
-        {
-            A.Warning("File `" + path + "` not found.", Sender);
-            return null;
-        }
-        return Guarded(path, () => LoadFromAsStream(File.ReadAllBytes(path)));
+        var bytes = ReadFile(aName, path);
+        return bytes is null ? null : Guarded(path, () => LoadFromAsStream(bytes));
     }
 
     public static MosJSONItem? LoadFromFileAsText(string aName)
     {
         string path = ResolvePath(aName);
-        if (!File.Exists(path))
+        var bytes = ReadFile(aName, path);
+        return bytes is null ? null : Guarded(path, () => Parse(System.Text.Encoding.UTF8.GetString(bytes)));
+    }
+
+    /// <summary>Files of our own records are small; a bigger one is not ours.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    private static byte[]? ReadFile(string aName, string aPath)
+    {
+        switch (Platform.Storage.DataFiles.TryRead(FolderOf(aName, aPath), aPath, MaxFileBytes, out var bytes, out var problem))
         {
-            A.Warning("File `" + path + "` not found.", Sender);
-            return null;
+            case Platform.Storage.ReadOutcome.Read:
+                return bytes;
+            case Platform.Storage.ReadOutcome.Missing:
+                A.Warning("File `" + aPath + "` not found.", Sender);
+                return null;
+            default:
+                A.Error("Can't read `" + aPath + "`: " + problem, Sender);
+                return null;
         }
-        return Guarded(path, () => Parse(File.ReadAllText(path)));
     }
 
     internal static string ResolvePath(string aName)
@@ -84,6 +94,14 @@ public static class MosJSON
         if (Path.IsPathRooted(aName)) return aName;
         string folder = Engine.Current?.App.DataFolder ?? "";
         return string.IsNullOrEmpty(folder) ? aName : Path.Combine(folder, aName);
+    }
+
+    /// <summary>The folder a name is kept inside: the data folder for a relative name, its own folder for a rooted one.</summary>
+    internal static string FolderOf(string aName, string aPath)
+    {
+        string folder = Engine.Current?.App.DataFolder ?? "";
+        if (Path.IsPathRooted(aName) || string.IsNullOrEmpty(folder)) return Path.GetDirectoryName(Path.GetFullPath(aPath))!;
+        return folder;
     }
 
     private static MosJSONItem? Guarded(string where, Func<MosJSONItem?> load)

@@ -165,10 +165,6 @@ public abstract class MosJSONItem
     public void SaveToFile(string aPath)
     {
         string path = MosJSON.ResolvePath(aPath);
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, ToString(), Encoding.UTF8);
-        File.Move(temp, path, overwrite: true);
+        Platform.Storage.DataFiles.WriteAtomic(MosJSON.FolderOf(aPath, path), path, Encoding.UTF8.GetBytes(ToString()));
     }
 }

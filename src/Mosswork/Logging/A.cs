@@ -185,6 +185,8 @@ public static class A
 
     private static void Emit(LogKind kind, string text, PlatformObject? context)
     {
+        // A last guard for text that came from a file unquoted: no line may drive the terminal.
+        text = LogText.Escape(text, keepLineBreaks: true);
         var entry = new Entry(kind, text, context);
         lock (_sync)
         {

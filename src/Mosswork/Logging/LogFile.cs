@@ -33,9 +33,12 @@ public sealed class LogFile : IDisposable
         var path = System.IO.Path.Combine(folder, FileName);
         try
         {
+            if (!Platform.Storage.DataFiles.IsBelow(aDataFolder, path, out var problem)) throw new IOException(problem);
             Directory.CreateDirectory(folder);
             Rotate(folder, Math.Max(1, aKeep));
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // Whatever rotation left under the name (a dangling link, say) goes; a new file never follows a link.
+            if (Platform.Storage.DataFiles.KindOf(path) != Platform.Storage.EntryKind.Missing) File.Delete(path);
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             writer.WriteLine(aHeader);
             var file = new LogFile(path, writer);

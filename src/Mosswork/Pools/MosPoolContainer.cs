@@ -13,6 +13,7 @@ public class MosPoolContainer
     private readonly bool _isGrow;
     private readonly bool _isLimitCapactiy;
     private readonly int _maxCapacity;
+    private int _lostCount;
 
     /// <summary>Copies this container has ever made, the initial ones included.</summary>
     public int GrowCount { get; set; }
@@ -33,10 +34,11 @@ public class MosPoolContainer
 
     public MosPoolable? Get()
     {
+        DropDestroyed();
         MosPoolable? poolable;
         if (_currentIndex < 0)
         {
-            if (!_isGrow || (_isLimitCapactiy && GrowCount >= _maxCapacity)) return null;
+            if (!_isGrow || (_isLimitCapactiy && GrowCount - _lostCount >= _maxCapacity)) return null;
             poolable = Populate();
             if (poolable is null) return null;
         }
@@ -50,11 +52,27 @@ public class MosPoolContainer
         return poolable;
     }
 
+    /// <summary>Copies destroyed while in the pool (a scene unload takes its objects with it) are forgotten, so none
+    /// is handed out; they no longer count against the pool's capacity.</summary>
+    private void DropDestroyed()
+    {
+        int kept = 0;
+        for (int i = 0; i <= _currentIndex; i++)
+        {
+            var poolable = _objects[i];
+            if (poolable is not null && poolable.IsAlive() && poolable.GameObject.IsAlive()) _objects[kept++] = poolable;
+            else _lostCount++;
+        }
+        for (int i = kept; i <= _currentIndex; i++) _objects[i] = null;
+        _currentIndex = kept - 1;
+    }
+
     public T? Get<T>() where T : class => Get()?.GetComponent<T>();
 
     /// <summary>Asks the next object; an empty pool makes one to look at, whatever its growth rules.</summary>
     public bool Has<T>() where T : class
     {
+        DropDestroyed();
         if (_currentIndex < 0) Add(Populate());
         if (_currentIndex < 0) return false;
         return _objects[_currentIndex]!.GetComponent<T>() is not null;
@@ -91,7 +109,7 @@ public class MosPoolContainer
             return null;
         }
         poolable.Pool = this;
-        if (_parent is not null) copy.Transform.SetParent(_parent, false);
+        if (_parent.IsAlive()) copy.Transform.SetParent(_parent, false);
         return poolable;
     }
 

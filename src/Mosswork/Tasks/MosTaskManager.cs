@@ -197,8 +197,20 @@ public class MosTaskManager
             return;
         }
         var task = _currentTask!;
+        bool done;
+        try
+        {
+            done = task.Execute();
+        }
+        catch (Exception e)
+        {
+            // A task that throws would throw again every frame: it is reported once and dropped, the queue goes on.
+            A.Error("A task threw and is dropped: " + e, nameof(MosTaskManager));
+            if (ReferenceEquals(task, _currentTask)) NextTask(aIgnoreCycle: true);
+            return;
+        }
         // A task that broke, or replaced, itself while running has already moved the queue on.
-        if (task.Execute() && ReferenceEquals(task, _currentTask)) NextTask(task.IgnoreCycle);
+        if (done && ReferenceEquals(task, _currentTask)) NextTask(task.IgnoreCycle);
     }
 
     private MosTaskManager AddTask(ITask task, bool urgent)

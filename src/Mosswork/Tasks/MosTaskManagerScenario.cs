@@ -49,7 +49,18 @@ public class MosTaskManagerScenario : MosBaseScenario
         if (!IsEnabled) return;
         var managers = _managers;
         for (int i = managers.Count - 1; i >= 0; i--)
-            if (_running.Contains(managers[i])) managers[i].Execute();
+        {
+            if (!_running.Contains(managers[i])) continue;
+            try
+            {
+                managers[i].Execute();
+            }
+            catch (Exception e)
+            {
+                // A completion callback that throws: reported, and the older managers still run this frame.
+                A.Error("A task manager threw: " + e, Name);
+            }
+        }
     }
 
     public void KillAll()

@@ -4,6 +4,9 @@ namespace Mosswork.Utils;
 
 public static class MosMath
 {
+    /// <summary>A counter's sum that stops at the ends of the int range instead of wrapping to the other end.</summary>
+    public static int AddSaturated(int aValue, int aAmount) => (int)Math.Clamp((long)aValue + aAmount, int.MinValue, int.MaxValue);
+
     public static bool Equal(float aA, float aB, float aDiff) => MathF.Abs(aA - aB) <= aDiff;
 
     /// <summary>Unclamped: coefficients outside 0 … 1 extrapolate.</summary>

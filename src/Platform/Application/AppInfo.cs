@@ -19,6 +19,14 @@ public sealed class AppInfo
     public int ScreenWidth { get; private set; } = 480;
     public int ScreenHeight { get; private set; } = 1040;
     public bool IsFocused { get; private set; } = true;
+    /// <summary>The player's UI size, 1 for the designed size: both UIs draw this much larger.</summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    private float _uiScale = 1f;
     public bool QuitRequested { get; private set; }
     public bool IsHeadless => Platform == RuntimePlatformKind.Headless;
     /// <summary>Command-line switches that ask for developer aids.</summary>

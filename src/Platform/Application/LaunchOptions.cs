@@ -35,6 +35,8 @@ public sealed record LaunchOptions
     public bool Console { get; init; }
     /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
     public string? ShowMeta { get; init; }
+    /// <summary>Print the play report of the data folder's analytics records and write it as report.png there, then exit.</summary>
+    public bool Report { get; init; }
     public bool Help { get; init; }
     /// <summary>Tool: solve one main-list level ("7") or every one ("all") headless, print the table and exit.</summary>
     public string? Solve { get; init; }
@@ -74,6 +76,7 @@ public sealed record LaunchOptions
         new("--show-meta", "NAME", "developer: once the game is up, open a menu scene or the chest room with sample progress (`menu`, `rooms`, `selector`, `shop`, `achievements`, `chest`)"),
         new("--solve", "N", "tool: solve level `N` (or every level: `all`) headless on parallel workers, print the solver's table (see `src/Game/Content/Levels/README.md`) and exit; 1 when a level is not solved"),
         new("--solve-table", "FILE", "with `--solve`: also write the table into `FILE` between its solver-table marks"),
+        new("--report", null, "print how play went level by level (starts, fails, wins, skips, stars, time to win) from the data folder's `records/`, write the chart to `report.png` there, exit"),
         new("--version", null, "print the game's version and exit"),
         new("--help", null, "list the switches"),
     ];
@@ -147,6 +150,7 @@ public sealed record LaunchOptions
                 case "--gallery": options = options with { Gallery = true }; break;
                 case "--console": options = options with { Console = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
+                case "--report": options = options with { Report = true }; break;
                 case "--version": options = options with { Version = true }; break;
                 case "--log-level":
                     if (!TakeValue(args, ref i, name, inline, out var logLevel, out error)) return false;
@@ -202,7 +206,7 @@ public sealed record LaunchOptions
                     error = $"Unknown option \"{arg}\"";
                     return false;
             }
-            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help" or "--version")
+            if (inline is not null && name is "--clear" or "--dev" or "--autoplay" or "--headless" or "--no-analytics" or "--gallery" or "--console" or "--help" or "--version" or "--report")
             {
                 error = $"{name} takes no value";
                 return false;

@@ -36,7 +36,7 @@ public sealed class Canvas : Behaviour
         var app = Runtime.Engine.Current?.App;
         float w = Math.Max(1, app?.ScreenWidth ?? 1), h = Math.Max(1, app?.ScreenHeight ?? 1);
         float logW = MathF.Log2(w / ReferenceResolution.X), logH = MathF.Log2(h / ReferenceResolution.Y);
-        ScaleFactor = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        ScaleFactor = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)) * (app?.UiScale ?? 1f);
         Transform.LocalRotation = Quaternion.Identity;
         Transform.Position = new Vector3(w * 0.5f, h * 0.5f, 0f);
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);

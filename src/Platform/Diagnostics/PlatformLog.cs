@@ -19,6 +19,6 @@ public static class PlatformLog
     {
         var handler = Message;
         if (handler is not null) handler(level, text);
-        else if (level >= ConsoleLevel) Console.Error.WriteLine($"[{level}] {text}");
+        else if (level >= ConsoleLevel) Console.Error.WriteLine($"[{level}] {LogText.Escape(text, keepLineBreaks: true)}");
     }
 }

@@ -33,10 +33,8 @@ public static partial class GeneratedSprites
                 c.Ring(centre, 19, 4, Palette.GoldDark);
             }
         });
-        Register("icon_key", c => Key(c, Vertical(Palette.GoldLight, Palette.Gold), Palette.GoldDark));
-        Register("icon_key_empty", c => Key(c, _ => Palette.Ink.WithAlpha(0.35f), Palette.Ink.WithAlpha(0.2f)));
-        Register("star_full", c => Star(c, Vertical(Palette.GoldLight, Palette.Gold), Palette.GoldDark));
-        Register("star_empty", c => Star(c, _ => Palette.Mist, Palette.Gray));
+        // Stars and keys show a state: they are drawn in the state palette.
+        PaintStates(StatePalette.Current);
     }
 
     private static void Key(PixelCanvas c, Func<Vector2, Color> fill, Color detail)

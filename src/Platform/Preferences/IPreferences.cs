@@ -14,4 +14,10 @@ public interface IPreferences
     void DeleteAll();
     /// <summary>Writes pending changes to disk (a no-op for memory stores).</summary>
     void Save();
+    /// <summary>Every key stored, in no particular order.</summary>
+    IEnumerable<string> Keys => [];
+    /// <summary>Keeps the stored file aside before its values are erased; none when nothing was stored.</summary>
+    string? MoveAside(string reason) => null;
+    /// <summary>Why the latest save failed; none when saves work (always none for memory stores).</summary>
+    string? SaveProblem => null;
 }

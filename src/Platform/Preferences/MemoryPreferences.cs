@@ -6,6 +6,7 @@ public sealed class MemoryPreferences : IPreferences
     private readonly PreferenceTable _table = new();
 
     public bool HasKey(string key) => _table.HasKey(key);
+    public IEnumerable<string> Keys => _table.Entries.Select(e => e.Key).ToList();
     public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);

@@ -1,9 +1,13 @@
+using Platform.Diagnostics;
+
 namespace Platform.Preferences;
 
 /// <summary>The typed key-value table behind every preference store: memory-only and on disk read the same way.</summary>
 public sealed class PreferenceTable
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    // Keys already reported as not readable as the asked kind: read every frame, reported once.
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>Bumped by every change, so a store knows it has something to write.</summary>
     public int Version { get; private set; }
@@ -14,14 +18,34 @@ public sealed class PreferenceTable
     public bool TryGet(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
 
     public string GetString(string key, string defaultValue) => _values.TryGetValue(key, out var v) ? v.AsText() : defaultValue;
-    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) && v.TryAsInt(out var i) ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue) => _values.TryGetValue(key, out var v) && v.TryAsFloat(out var f) ? f : defaultValue;
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.TryAsInt(out var i)) return i;
+        ReportOutOfKind(key, v, "a whole number in range", defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.TryAsFloat(out var f)) return f;
+        ReportOutOfKind(key, v, "a number", defaultValue.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    private void ReportOutOfKind(string key, PreferenceValue value, string expected, string fallback)
+    {
+        if (!_reported.Add(key)) return;
+        PlatformLog.Warning($"Preferences: {LogText.Quote(key)} holds {LogText.Quote(value.AsText())}, not {expected}; {fallback} is used");
+    }
 
     public void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
+        _reported.Remove(key);
         Version++;
     }
 

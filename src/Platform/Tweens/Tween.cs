@@ -26,10 +26,11 @@ public sealed class Tween
     /// <summary>Raw progress 0 … 1 of the current pass.</summary>
     public float Progress => Duration <= 0 ? (_started ? 1f : 0f) : Math.Clamp(_elapsed / Duration, 0f, 1f);
 
-    internal Tween(object? target, float duration, Action capture, Action<float> apply)
+    internal Tween(object? target, float duration, Action capture, Action<float> apply, bool isTimer = false)
     {
         Target = target;
-        Duration = MathF.Max(0f, duration);
+        // A timer keeps its time; an animation follows the player's choice of motion.
+        Duration = MathF.Max(0f, duration) * (isTimer ? 1f : Tweening.DurationScale);
         _capture = capture;
         _apply = apply;
     }

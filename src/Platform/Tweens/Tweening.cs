@@ -57,9 +57,19 @@ public static class Tweening
     }
 
     /// <summary>Waits, then runs the callback (a tween of nothing).</summary>
+    /// <summary>What every new animation's duration is multiplied by (reduced motion shortens them); delayed calls
+    /// keep their time.</summary>
+    public static float DurationScale
+    {
+        get => _durationScale;
+        set => _durationScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private static float _durationScale = 1f;
+
     public static Tween DelayedCall(float seconds, Action callback, bool unscaled = false)
     {
-        var tween = new Tween(null, seconds, () => { }, _ => { });
+        var tween = new Tween(null, seconds, () => { }, _ => { }, isTimer: true);
         tween.SetUpdate(unscaled).SetEase(Ease.Linear).OnComplete(callback);
         Manager.Add(tween);
         return tween;

@@ -46,8 +46,11 @@ public sealed class KeyboardTests
     private static GameObject[] ShownCanvasButtons() =>
         GameObject.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.GameObject).ToArray();
 
+    /// <summary>Every button and slider of the view a player can press now: shown, enabled and fully faded in.</summary>
     private static GameObject[] ShownWidgetButtons(Component aView) =>
-        aView.GetComponentsInChildren<UIButtonTrigger>().Where(WidgetPointer.IsPressable).Select(b => b.GameObject).ToArray();
+        aView.GetComponentsInChildren<IFocusable>().OfType<Behaviour>()
+            .Where(b => b.IsActiveAndEnabled && ((IFocusable)b).CanFocus && b.GetComponent<Platform.Widgets.UIWidget>() is { FinalAlpha: > 0.99f })
+            .Select(b => b.GameObject).Distinct().ToArray();
 
     private static Journey MenuJourney()
     {

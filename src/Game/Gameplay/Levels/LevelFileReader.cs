@@ -1,9 +1,14 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Platform.Diagnostics;
+using Platform.Storage;
 
 /// <summary>Reads level files and tells, by file name, the first problem of a broken one.</summary>
 public static class LevelFileReader
 {
+    /// <summary>A level file is a few kilobytes; one far bigger is not a level.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static JsonSerializerOptions Options { get; } = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -17,17 +22,13 @@ public static class LevelFileReader
     public static LevelFile? Read(string aPath, out string aProblem)
     {
         string name = Path.GetFileName(aPath);
-        string text;
-        try
+        var folder = Path.GetDirectoryName(Path.GetFullPath(aPath))!;
+        if (DataFiles.TryRead(folder, aPath, MaxFileBytes, out var bytes, out var why) != ReadOutcome.Read)
         {
-            text = File.ReadAllText(aPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            aProblem = $"{name}: cannot be read ({e.Message})";
+            aProblem = $"{name}: cannot be read ({LogText.Escape(why)})";
             return null;
         }
-        return Parse(name, text, out aProblem);
+        return Parse(name, System.Text.Encoding.UTF8.GetString(bytes), out aProblem);
     }
 
     public static LevelFile? Parse(string aName, string aText, out string aProblem)

@@ -37,7 +37,7 @@ public static class LevelFileValidator
             return "a level with hives needs a character the bees attack, or a vampire";
         for (int i = 0; i < aLevel.DrawTutorials.Count; i++)
             if (aLevel.DrawTutorials[i].Points is not { Count: >= 2 }) return $"drawTutorials[{i}].points needs two points or more";
-        return Solution(aLevel.Solution);
+        return Solution(aLevel.Solution) ?? LevelFileLimits.FirstProblem(aLevel);
     }
 
     private static bool BoardCoversView(LevelFile aLevel)

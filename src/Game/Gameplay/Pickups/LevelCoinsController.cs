@@ -1,4 +1,5 @@
 using Kestrix;
+using Mosswork.Utils;
 using Platform.Objects;
 
 /// <summary>Runs the level's coins: sweepable while a stroke is drawn, flown to the HUD when taken, gone at the attack,
@@ -107,7 +108,7 @@ public sealed class LevelCoinsController : BaseGameplayController
     private void LevelCompletedHandler()
     {
         int gained = CoinsGained;
-        if (gained > 0) SaveBoxLoader.Update(save => save.coins += gained);
+        if (gained > 0) SaveBoxLoader.Update(save => save.coins = MosMath.AddSaturated(save.coins, gained));
     }
 
     private IEnumerable<LevelCoin> Waiting() => _coins.Where(c => c.IsAlive() && !c.Deactive);

@@ -120,6 +120,8 @@ public static class LevelScene
         source.Clip = Engine.Current!.Audio.Clips.Get(aClip);
         source.Volume = aVolume;
         source.Loop = aLoop;
+        // Under the effects volume of the settings.
+        source.OutputGroup = Engine.Current.Audio.Mixer.FindGroup("Sounds");
         return source;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mosswork.Core;
+using Mosswork.Utils;
 using Norvane;
 
 namespace Kestrix;
@@ -138,7 +139,7 @@ public class ChestRoomController : ScreenController<ChestRoomView>
         if (reward.kind is RewardKind.Money or RewardKind.GoldChest)
         {
             int before = SaveBoxLoader.Load().coins;
-            SaveBoxLoader.Update(save => save.coins += reward.quantity);
+            SaveBoxLoader.Update(save => save.coins = MosMath.AddSaturated(save.coins, reward.quantity));
             _view.SetCash(before);
             var from = _view.GetChestPosition(aIndex);
             var to = _view.CashPosition;

@@ -55,7 +55,7 @@ public static class RoomsScene
         room.TextUnlockStars = MetaCanvasKit.Text(t, "Unlock", "0", 66f, new Vector2(230f, -112f), new Vector2(240f, 80f), Palette.Ink);
         room.Text_ToUnlock = MetaCanvasKit.Text(t, "UnlockCaption", "to unlock", 40f, new Vector2(230f, -170f), new Vector2(240f, 50f), Palette.GrayDark);
 
-        var shade = MetaCanvasKit.Image(t, "LockShade", "panel_dark", Vector2.Zero, new Vector2(920f, 580f), Palette.White.WithAlpha(0.55f), null, SpriteDrawMode.Sliced);
+        var shade = MetaCanvasKit.Image(t, "LockShade", "panel_dark", Vector2.Zero, new Vector2(920f, 580f), Palette.White.WithAlpha(StatePalette.Current.LockShadeAlpha), null, SpriteDrawMode.Sliced);
         var padlock = MetaCanvasKit.Image(t, "Lock", "icon_lock", new Vector2(-235f, 0f), new Vector2(200f, 200f));
         room.LockObjects = new[] { shade.GameObject, padlock.GameObject };
         room.TextComingSoon = MetaCanvasKit.Text(t, "ComingSoon", "Coming soon", 80f, new Vector2(190f, -60f), new Vector2(420f, 120f), Palette.White);

@@ -58,7 +58,7 @@ public static class SelectorScene
         for (int i = 0; i < 3; i++)
             icon.starsUI[i] = MetaCanvasKit.Image(t, "Star " + i, "star_empty", new Vector2(-110f + i * 110f, -210f + (i == 1 ? 12f : 0f)), new Vector2(100f, 100f));
 
-        var shade = MetaCanvasKit.Image(t, "Closed", "panel_dark", Vector2.Zero, new Vector2(430f, 560f), Palette.White.WithAlpha(0.6f), null, SpriteDrawMode.Sliced);
+        var shade = MetaCanvasKit.Image(t, "Closed", "panel_dark", Vector2.Zero, new Vector2(430f, 560f), Palette.White.WithAlpha(StatePalette.Current.LockShadeAlpha), null, SpriteDrawMode.Sliced);
         var padlock = MetaCanvasKit.Image(t, "Lock", "icon_lock", new Vector2(0f, 50f), new Vector2(170f, 170f));
         var tick = MetaCanvasKit.Image(t, "Completed", "icon_tick", new Vector2(160f, 235f), new Vector2(100f, 100f));
         var skipped = MetaCanvasKit.Image(t, "Skipped", "icon_skip", new Vector2(160f, 235f), new Vector2(100f, 100f));

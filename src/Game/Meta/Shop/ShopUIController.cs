@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestrix;
 using Mosswork.Core;
+using Mosswork.Utils;
 using Platform.Canvas;
 using Platform.Tweens;
 
@@ -73,7 +74,7 @@ public sealed class ShopUIController : BaseUIController
         ad.ClearCallbacks()
             .OnSuccess(() =>
             {
-                SaveBoxLoader.Update(save => save.coins += AdCoins);
+                SaveBoxLoader.Update(save => save.coins = MosMath.AddSaturated(save.coins, AdCoins));
                 rewarded = true;
             })
             .OnClosed(() =>

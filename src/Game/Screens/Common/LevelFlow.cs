@@ -1,4 +1,5 @@
 using Mosswork.Core;
+using Mosswork.Utils;
 
 namespace Kestrix;
 
@@ -18,13 +19,14 @@ public static class LevelFlow
             current.LevelMode = LevelModeId.Skiped;
             LevelDataLoader.SaveLevel(current);
         }
-        var next = LevelDataLoader.LoadLevel(aCurrentLevel + 1);
+        int following = MosMath.AddSaturated(aCurrentLevel, 1);
+        var next = LevelDataLoader.LoadLevel(following);
         if (next.LevelMode == LevelModeId.Close)
         {
             next.LevelMode = LevelModeId.Open;
             LevelDataLoader.SaveLevel(next);
         }
-        SaveBoxLoader.Update(save => save.fakeLevelNumber = aCurrentLevel + 1);
+        SaveBoxLoader.Update(save => save.fakeLevelNumber = following);
     }
 
     /// <summary>Stops play in the level scene: the countdown and the ink meter go, drawing stops.</summary>

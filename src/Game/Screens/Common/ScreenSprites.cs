@@ -28,11 +28,7 @@ public static class ScreenSprites
 
     private static void RegisterToggle()
     {
-        var track = new PixelCanvas(160, 80);
-        track.RoundedRect(new Rect(2, 4, 158, 78), 36, Palette.GreenDark);
-        track.RoundedRect(new Rect(2, 2, 158, 74), 34, Palette.Green);
-        SpriteLibrary.Register(track.ToSprite("toggle_track", new Vector4(38, 38, 38, 38)));
-
+        // The track shows a state: it is drawn with the state palette's sprites.
         var knob = new PixelCanvas(80, 80);
         knob.SoftShadow(p => ShapeDistance.Circle(p, new(40, 44), 30), new Rect(4, 8, 76, 80), 5, Palette.Shadow);
         knob.Circle(new(40, 38), 31, Palette.Mist);

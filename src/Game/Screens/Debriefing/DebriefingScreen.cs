@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mosswork.Core;
 using Mosswork.Inject;
+using Mosswork.Utils;
 using Tessaly.Game.Services.Desktop;
 
 namespace Kestrix;
@@ -79,9 +80,9 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
             level.SetStars(drawLine?.GetStarsTaken() ?? 0);
             level.LevelMode = LevelModeId.Completed;
             LevelDataLoader.SaveLevel(level);
-            save.fakeLevelNumber = n + 1;
+            save.fakeLevelNumber = MosMath.AddSaturated(n, 1);
             SaveBoxLoader.Write(save);
-            var next = LevelDataLoader.LoadLevel(n + 1);
+            var next = LevelDataLoader.LoadLevel(save.fakeLevelNumber);
             if (next.LevelMode <= LevelModeId.Close)
             {
                 next.LevelMode = LevelModeId.Open;
@@ -308,8 +309,8 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
     {
         var save = SaveBoxLoader.Update(s =>
         {
-            s.coins += _totalReward;
-            s.levelIndex += 1;
+            s.coins = MosMath.AddSaturated(s.coins, _totalReward);
+            s.levelIndex = MosMath.AddSaturated(s.levelIndex, 1);
         });
         var hud = InGame;
         hud?.SetCashValue(save.coins).ShowCashBar(false);

@@ -26,7 +26,7 @@ public static class DebriefingViewPrefab
 
         var top = ViewKit.Group(root.Transform, "Top", new Vector2(828f, 230f), Vector3.Zero);
         view.top = top;
-        ViewKit.Panel(top.Transform, "Ribbon", "panel_header", new Vector2(640f, 170f), new Vector3(0f, -30f, 0f), 1);
+        ViewKit.Panel(top.Transform, "Ribbon", "ribbon_won", new Vector2(640f, 170f), new Vector3(0f, -30f, 0f), 1);
         view.lblLevel = ViewKit.Label(top.Transform, "Title", "关卡 1", ViewKit.TitleSize, new Vector2(580f, 110f), new Vector3(0f, -26f, 0f), Palette.White, 2);
 
         view.popup = ViewKit.Group(root.Transform, "Popup", new Vector2(700f, 1000f), new Vector3(0f, -40f, 0f));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mosswork.Core;
+using Mosswork.Utils;
 
 namespace Kestrix;
 
@@ -31,7 +32,7 @@ public class DebriefingIntellectController : DebriefingScreen<DebriefingIntellec
         if (_winLevel > data.TotalLevels)
         {
             int won = _levelStars;
-            SaveBoxLoader.Update(s => s.fakeStars += won);
+            SaveBoxLoader.Update(s => s.fakeStars = MosMath.AddSaturated(s.fakeStars, won));
         }
         float after = RatingProgress.Of(data.GetTotalStars(), current.StarCount, next.StarCount);
         bool reached = after >= 1f && current.StarCount != next.StarCount;

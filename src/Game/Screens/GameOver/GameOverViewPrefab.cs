@@ -14,7 +14,7 @@ public static class GameOverViewPrefab
         view.background = ViewKit.Dimmer(root, 0);
         var top = ViewKit.Group(root.Transform, "Top", new Vector2(828f, 230f), Vector3.Zero);
         view.top = top;
-        ViewKit.Panel(top.Transform, "Ribbon", "panel_blue", new Vector2(520f, 170f), new Vector3(0f, -30f, 0f), 1);
+        ViewKit.Panel(top.Transform, "Ribbon", "ribbon_lost", new Vector2(520f, 170f), new Vector3(0f, -30f, 0f), 1);
         view.lblLevel = ViewKit.Label(top.Transform, "Title", "关卡 1", ViewKit.TitleSize, new Vector2(460f, 110f), new Vector3(0f, -26f, 0f), Palette.White, 2);
         view.popup = ViewKit.Group(root.Transform, "Popup", new Vector2(680f, 620f), Vector3.Zero);
         var p = view.popup.Transform;

@@ -6,8 +6,9 @@ using Tessaly.Game.Services.Desktop;
 
 namespace Kestrix;
 
-/// <summary>The settings panel: the sound switch (the mixer's master volume) and the vibration switch (haptics), both
-/// saved and applied again at every start; the rate button; the version line; and a developer area revealed by
+/// <summary>The settings panel: the sound switch (the mixer's master volume) and the vibration switch (haptics), the
+/// music and effects volumes and the accessibility settings, all saved and applied again at every start; the rate
+/// button; the version line; and a developer area revealed by
 /// tapping the secret button enough times, which unlocks levels and opens the screens no flow of the game opens.</summary>
 public class SettingsController : ScreenController<SettingsView>
 {
@@ -33,6 +34,7 @@ public class SettingsController : ScreenController<SettingsView>
         _saveBox = SaveBoxLoader.Load();
         ApplySounds(_saveBox.enableSounds);
         Haptics.Enabled = _saveBox.enableVibro;
+        PlayerSettings.ApplyAll(_saveBox);
     }
 
     public SettingsController OnNext(Action aCallback)
@@ -48,6 +50,11 @@ public class SettingsController : ScreenController<SettingsView>
         _saveBox = SaveBoxLoader.Load();
         if (_view.toggleSounds is not null) _view.toggleSounds.Value = _saveBox.enableSounds;
         if (_view.toggleVibro is not null) _view.toggleVibro.Value = _saveBox.enableVibro;
+        if (_view.toggleColorBlind is not null) _view.toggleColorBlind.Value = _saveBox.colorBlindPalette;
+        if (_view.toggleReducedMotion is not null) _view.toggleReducedMotion.Value = _saveBox.reducedMotion;
+        if (_view.sliderMusic is not null) _view.sliderMusic.Value = PlayerSettings.Loudness(_saveBox.musicVolume);
+        if (_view.sliderEffects is not null) _view.sliderEffects.Value = PlayerSettings.Loudness(_saveBox.effectsVolume);
+        if (_view.sliderUiScale is not null) _view.sliderUiScale.Value = PlayerSettings.UiScalePercent(_saveBox.uiScale) / 100f;
         _view.SetVersion("Ver " + (Engine.Current?.App.Version ?? "0"));
         _view.Show();
     }
@@ -70,6 +77,38 @@ public class SettingsController : ScreenController<SettingsView>
         var save = SaveBoxLoader.Update(s => s.enableVibro = !s.enableVibro);
         aToggle.SetValue(save.enableVibro);
         Haptics.Enabled = save.enableVibro;
+    }
+
+    public void MusicVolumeHandler(SettingsSlider aSlider)
+    {
+        var save = SaveBoxLoader.Update(s => s.musicVolume = aSlider.Value);
+        PlayerSettings.ApplyVolumes(save.musicVolume, save.effectsVolume);
+    }
+
+    public void EffectsVolumeHandler(SettingsSlider aSlider)
+    {
+        var save = SaveBoxLoader.Update(s => s.effectsVolume = aSlider.Value);
+        PlayerSettings.ApplyVolumes(save.musicVolume, save.effectsVolume);
+    }
+
+    public void ToggleColorBlindHandler(SettingsToggle aToggle)
+    {
+        var save = SaveBoxLoader.Update(s => s.colorBlindPalette = !s.colorBlindPalette);
+        aToggle.SetValue(save.colorBlindPalette);
+        PlayerSettings.ApplyPalette(save.colorBlindPalette);
+    }
+
+    public void ToggleReducedMotionHandler(SettingsToggle aToggle)
+    {
+        var save = SaveBoxLoader.Update(s => s.reducedMotion = !s.reducedMotion);
+        aToggle.SetValue(save.reducedMotion);
+        PlayerSettings.ApplyReducedMotion(save.reducedMotion);
+    }
+
+    public void UiScaleHandler(SettingsSlider aSlider)
+    {
+        var save = SaveBoxLoader.Update(s => s.uiScale = PlayerSettings.UiScalePercent((int)MathF.Round(aSlider.Value * 100f)));
+        PlayerSettings.ApplyUiScale(save.uiScale);
     }
 
     public void RateUsHandler()
@@ -172,6 +211,11 @@ public class SettingsController : ScreenController<SettingsView>
         _view.EventClose += CloseHandler;
         _view.EventToggleSounds += ToggleSoundsHandler;
         _view.EventToggleVibro += ToggleVibroHandler;
+        _view.EventToggleColorBlind += ToggleColorBlindHandler;
+        _view.EventToggleReducedMotion += ToggleReducedMotionHandler;
+        _view.EventMusicVolume += MusicVolumeHandler;
+        _view.EventEffectsVolume += EffectsVolumeHandler;
+        _view.EventUiScale += UiScaleHandler;
         _view.EventRateUs += RateUsHandler;
         _view.EventOpen_2 += OpenOpen_2;
         _view.EventOpen_3 += OpenOpen_3;
@@ -188,6 +232,11 @@ public class SettingsController : ScreenController<SettingsView>
         _view.EventClose -= CloseHandler;
         _view.EventToggleSounds -= ToggleSoundsHandler;
         _view.EventToggleVibro -= ToggleVibroHandler;
+        _view.EventToggleColorBlind -= ToggleColorBlindHandler;
+        _view.EventToggleReducedMotion -= ToggleReducedMotionHandler;
+        _view.EventMusicVolume -= MusicVolumeHandler;
+        _view.EventEffectsVolume -= EffectsVolumeHandler;
+        _view.EventUiScale -= UiScaleHandler;
         _view.EventRateUs -= RateUsHandler;
         _view.EventOpen_2 -= OpenOpen_2;
         _view.EventOpen_3 -= OpenOpen_3;

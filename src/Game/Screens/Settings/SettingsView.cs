@@ -4,8 +4,8 @@ using Platform.Widgets;
 
 namespace Kestrix;
 
-/// <summary>The settings panel: sound and vibration switches, the rate button, the version line and the hidden
-/// developer area.</summary>
+/// <summary>The settings panel: sound and vibration switches, music and effects volumes, the accessibility settings
+/// (colour-blind palette, reduced motion, UI size), the rate button, the version line and the hidden developer area.</summary>
 public class SettingsView : ScreenView
 {
     public event Action? EventClose;
@@ -17,6 +17,11 @@ public class SettingsView : ScreenView
     public event Action? EventConsol;
     public event Action<SettingsToggle>? EventToggleSounds;
     public event Action<SettingsToggle>? EventToggleVibro;
+    public event Action<SettingsToggle>? EventToggleColorBlind;
+    public event Action<SettingsToggle>? EventToggleReducedMotion;
+    public event Action<SettingsSlider>? EventMusicVolume;
+    public event Action<SettingsSlider>? EventEffectsVolume;
+    public event Action<SettingsSlider>? EventUiScale;
     /// <summary>Developer entries that open the screens no flow of the game opens.</summary>
     public event Action<string>? EventDeveloperScreen;
 
@@ -27,6 +32,11 @@ public class SettingsView : ScreenView
     public UIButtonTrigger? btnClose, btnRateUs, btnSecret, btnOpen_2, btnOpen_3, btnAutotest, btnConsol;
     public SettingsToggle? toggleSounds;
     public SettingsToggle? toggleVibro;
+    public SettingsToggle? toggleColorBlind;
+    public SettingsToggle? toggleReducedMotion;
+    public SettingsSlider? sliderMusic;
+    public SettingsSlider? sliderEffects;
+    public SettingsSlider? sliderUiScale;
     /// <summary>The developer area's screen buttons, revealed with the other developer buttons.</summary>
     public List<(string Screen, UIButtonTrigger Button)> developerScreens = new();
 
@@ -99,6 +109,11 @@ public class SettingsView : ScreenView
         foreach (var (screen, button) in developerScreens) Bind(button, () => EventDeveloperScreen?.Invoke(screen));
         if (toggleSounds is not null) toggleSounds.EventChange += SoundsChange;
         if (toggleVibro is not null) toggleVibro.EventChange += VibroChange;
+        if (toggleColorBlind is not null) toggleColorBlind.EventChange += ColorBlindChange;
+        if (toggleReducedMotion is not null) toggleReducedMotion.EventChange += ReducedMotionChange;
+        if (sliderMusic is not null) sliderMusic.EventChange += MusicChange;
+        if (sliderEffects is not null) sliderEffects.EventChange += EffectsChange;
+        if (sliderUiScale is not null) sliderUiScale.EventChange += UiScaleChange;
     }
 
     private void DetachHandlers()
@@ -109,6 +124,11 @@ public class SettingsView : ScreenView
         _screenClicks.Clear();
         if (toggleSounds is not null) toggleSounds.EventChange -= SoundsChange;
         if (toggleVibro is not null) toggleVibro.EventChange -= VibroChange;
+        if (toggleColorBlind is not null) toggleColorBlind.EventChange -= ColorBlindChange;
+        if (toggleReducedMotion is not null) toggleReducedMotion.EventChange -= ReducedMotionChange;
+        if (sliderMusic is not null) sliderMusic.EventChange -= MusicChange;
+        if (sliderEffects is not null) sliderEffects.EventChange -= EffectsChange;
+        if (sliderUiScale is not null) sliderUiScale.EventChange -= UiScaleChange;
     }
 
     private void Bind(UIButtonTrigger? aButton, Action aClick)
@@ -120,4 +140,9 @@ public class SettingsView : ScreenView
 
     private void SoundsChange(SettingsToggle aToggle) => EventToggleSounds?.Invoke(aToggle);
     private void VibroChange(SettingsToggle aToggle) => EventToggleVibro?.Invoke(aToggle);
+    private void ColorBlindChange(SettingsToggle aToggle) => EventToggleColorBlind?.Invoke(aToggle);
+    private void ReducedMotionChange(SettingsToggle aToggle) => EventToggleReducedMotion?.Invoke(aToggle);
+    private void MusicChange(SettingsSlider aSlider) => EventMusicVolume?.Invoke(aSlider);
+    private void EffectsChange(SettingsSlider aSlider) => EventEffectsVolume?.Invoke(aSlider);
+    private void UiScaleChange(SettingsSlider aSlider) => EventUiScale?.Invoke(aSlider);
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Platform.Diagnostics;
+using Platform.Storage;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -14,12 +16,14 @@ public sealed class FileNotificationScheduler : INotificationScheduler
     private const string Sender = "[Notifications]";
 
     private readonly string? _path;
+    private readonly string? _dataFolder;
     private readonly TimeProvider _time;
     private readonly List<ScheduledNotification> _pending;
 
     /// <summary>Without a data folder the notifications are kept in memory only.</summary>
     public FileNotificationScheduler(string? aDataFolder, TimeProvider aTime)
     {
+        _dataFolder = aDataFolder;
         _path = aDataFolder is null ? null : ServiceFolders.RecordFile(aDataFolder, FileName);
         _time = aTime;
         _pending = Read();
@@ -87,9 +91,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
         if (_path is null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var temp = _path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            using var stream = new MemoryStream();
             using (var writer = new Utf8JsonWriter(stream, JsonLinesFile.Options with { Indented = true }))
             {
                 writer.WriteStartObject();
@@ -108,11 +110,11 @@ public sealed class FileNotificationScheduler : INotificationScheduler
                 writer.WriteEndArray();
                 writer.WriteEndObject();
             }
-            File.Move(temp, _path, true);
+            DataFiles.WriteAtomic(_dataFolder!, _path, stream.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            A.Warning($"can't write {FileName} ({e.Message}); notifications are not kept.", Sender);
+            A.Warning($"can't write {FileName} ({LogText.Escape(e.Message)}); notifications are not kept.", Sender);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Platform.Objects;
 using Platform.Runtime;
+using Platform.Storage;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -47,8 +48,10 @@ public sealed class FileRemoteConfigSource : Behaviour, IRemoteConfigSource
 
     private (DateTime, long)? Stamp()
     {
+        // Anything under the name counts as there, so a folder or a pipe in its place is reported, not taken for none.
+        if (DataFiles.KindOf(_path) == EntryKind.Missing) return null;
         var info = new FileInfo(_path);
-        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
+        return (File.GetLastWriteTimeUtc(_path), info.Exists ? info.Length : -1);
     }
 
     private void Reload(bool aExists)

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Platform.Diagnostics;
+using Platform.Storage;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -36,6 +38,9 @@ public sealed class JsonLinesFile
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path!)!);
+            // Appending follows a link and blocks on a pipe: only a plain file (or none yet) is written to.
+            var kind = DataFiles.KindOf(_path!);
+            if (kind is not (EntryKind.File or EntryKind.Missing)) throw new IOException($"it is {DataFiles.Describe(kind)}, not a file");
             using var file = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.Read);
             buffer.Position = 0;
             buffer.CopyTo(file);
@@ -43,7 +48,7 @@ public sealed class JsonLinesFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _broken = true;
-            A.Warning($"Can't write {System.IO.Path.GetFileName(_path)} ({e.Message}); its records stop here.", "[Records]");
+            A.Warning($"Can't write {System.IO.Path.GetFileName(_path)} ({LogText.Escape(e.Message)}); its records stop here.", "[Records]");
         }
     }
 

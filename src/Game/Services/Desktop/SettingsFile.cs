@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Platform.Diagnostics;
+using Platform.Storage;
 
 namespace Tessaly.Game.Services.Desktop;
 
@@ -14,40 +16,32 @@ public static class SettingsFile
     /// <summary>The root object of the file, or null when it is missing or unusable.</summary>
     public static JsonElement? Read(string aPath, string aSender)
     {
+        switch (DataFiles.TryRead(Path.GetDirectoryName(Path.GetFullPath(aPath))!, aPath, MaxBytes, out var bytes, out var problem))
+        {
+            case ReadOutcome.Missing:
+                return null;
+            case ReadOutcome.Refused:
+            case ReadOutcome.Failed:
+                A.Warning($"{Path.GetFileName(aPath)} could not be read ({LogText.Escape(problem)}); defaults apply.", aSender);
+                return null;
+        }
         try
         {
-            var info = new FileInfo(aPath);
-            if (!info.Exists) return null;
-            if (info.Length > MaxBytes)
-            {
-                A.Warning($"{info.Name} is {info.Length} bytes, more than {MaxBytes}; defaults apply.", aSender);
-                return null;
-            }
-            using var document = JsonDocument.Parse(File.ReadAllText(aPath), new JsonDocumentOptions
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions
             {
                 AllowTrailingCommas = true,
                 CommentHandling = JsonCommentHandling.Skip,
             });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                A.Warning($"{info.Name} does not hold a JSON object; defaults apply.", aSender);
+                A.Warning($"{Path.GetFileName(aPath)} does not hold a JSON object; defaults apply.", aSender);
                 return null;
             }
             return document.RootElement.Clone();
         }
         catch (JsonException e)
         {
-            A.Warning($"{Path.GetFileName(aPath)} is malformed ({e.Message}); defaults apply.", aSender);
-            return null;
-        }
-        catch (IOException e)
-        {
-            A.Warning($"{Path.GetFileName(aPath)} could not be read ({e.Message}); defaults apply.", aSender);
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            A.Warning($"{Path.GetFileName(aPath)} could not be read ({e.Message}); defaults apply.", aSender);
+            A.Warning($"{Path.GetFileName(aPath)} is malformed ({LogText.Escape(e.Message)}); defaults apply.", aSender);
             return null;
         }
     }

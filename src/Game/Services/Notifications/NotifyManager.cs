@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Kestrix;
 using Mosswork.Inject;
+using Mosswork.Utils;
 using Platform.Objects;
 using Platform.Runtime;
 using Tessaly.Game.Services.Desktop;
@@ -75,7 +76,7 @@ public sealed class NotifyManager : Behaviour
         yield return null;
         var preferences = Engine.Current!.Preferences;
         var save = SaveBoxLoader.Load();
-        save.sessionsCount++;
+        save.sessionsCount = MosMath.AddSaturated(save.sessionsCount, 1);
         var now = ServiceSdks.Time.GetUtcNow();
         if (save.sessionsCount == 1 || !TryReadFirstLaunch(preferences.GetString(FirstLaunchKey), out var firstLaunch))
         {

@@ -43,6 +43,8 @@ public sealed class Game : MosAbstractBootstrapper
         var saveBox = SaveBoxLoader.Load();
         if (saveBox.noDeletePrefs2 == 0)
         {
+            // The one-time erase of an old save; the file is kept aside first so no progress is destroyed.
+            Engine.Current!.Preferences.MoveAside("it has no noDeletePrefs2 mark");
             SavedState.EraseAll();
             saveBox = SaveBoxLoader.Load();
             saveBox.noDeletePrefs2 = 1;
@@ -50,7 +52,9 @@ public sealed class Game : MosAbstractBootstrapper
             A.Log("Game Start CLEARED!");
         }
 
+        SaveTroubleNotice.Install(GameObject);
         AdWrapper.SubscribeRevenueImpressions();
+        if (GameData.Current is { } gameData) LevelDataLoader.DropUnlistedRecords(gameData.TotalLevels);
         LevelDataLoader.PreloadData(GameData.Current?.TotalLevels ?? 0);
         PurchaserDataLoader.PreloadData();
 
@@ -110,22 +114,28 @@ public sealed class Game : MosAbstractBootstrapper
 
     private static void InitializeSystems() => MosEngine.Add<Menu>(0);
 
+    /// <summary>The menu's screen controllers in the order they are made; the --show-screen switch knows their names.</summary>
+    public static readonly Type[] ScreenControllers =
+    [
+        typeof(TransitionController),
+        typeof(FlyingCoinsController),
+        typeof(LobbyController),
+        typeof(InGameController),
+        typeof(DebriefingController),
+        typeof(GameOverController),
+        typeof(SettingsController),
+        typeof(RateUsController),
+        typeof(PopupNotifyController),
+        typeof(ChestRoomController),
+        typeof(BonusPopupController),
+        typeof(DebriefingNewElementController),
+        typeof(DebriefingIntellectController),
+        typeof(PauseController),
+    ];
+
     private static void InitializeUI()
     {
         var menu = MosEngine.Get<Menu>()!;
-        menu.Create<TransitionController>();
-        menu.Create<FlyingCoinsController>();
-        menu.Create<LobbyController>();
-        menu.Create<InGameController>();
-        menu.Create<DebriefingController>();
-        menu.Create<GameOverController>();
-        menu.Create<SettingsController>();
-        menu.Create<RateUsController>();
-        menu.Create<PopupNotifyController>();
-        menu.Create<ChestRoomController>();
-        menu.Create<BonusPopupController>();
-        menu.Create<DebriefingNewElementController>();
-        menu.Create<DebriefingIntellectController>();
-        menu.Create<PauseController>();
+        foreach (var type in ScreenControllers) menu.Keep((IController)Activator.CreateInstance(type)!);
     }
 }

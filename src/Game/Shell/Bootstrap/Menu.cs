@@ -11,12 +11,14 @@ public sealed class Menu : MosScenario
 
     /// <summary>Makes a controller, keeps it and, when it is a system, adds it to this scenario at once, so its
     /// view exists before this returns.</summary>
-    public T Create<T>() where T : IController, new()
+    public T Create<T>() where T : IController, new() => (T)Keep(new T());
+
+    /// <summary>Keeps a controller made elsewhere, as <see cref="Create{T}"/> does.</summary>
+    public IController Keep(IController aController)
     {
-        var controller = new T();
-        _controllers.Add(controller);
-        if (controller is ISystem system) Add(system, 0);
-        return controller;
+        _controllers.Add(aController);
+        if (aController is ISystem system) Add(system, 0);
+        return aController;
     }
 
     /// <summary>The earliest-created controller that is a T; null when there is none.</summary>

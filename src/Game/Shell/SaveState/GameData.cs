@@ -1,9 +1,11 @@
 using System.Numerics;
 using Kestrix;
+using Platform.Diagnostics;
 using Platform.Drawing;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Runtime;
+using Platform.Storage;
 
 /// <summary>The scene-independent game data: level lists and presets, the chosen win screen, the scene to open
 /// first, and totals over the level records.</summary>
@@ -90,12 +92,12 @@ public sealed class GameData : Behaviour
         }
         try
         {
-            File.WriteAllBytes(path, png);
+            DataFiles.WriteAtomic(Engine.Current!.App.DataFolder, path, png);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            A.Error("Picture `" + path + "` could not be written: " + e.Message, nameof(GameData));
+            A.Error("Picture `" + path + "` could not be written: " + LogText.Escape(e.Message), nameof(GameData));
             return false;
         }
     }
@@ -103,21 +105,28 @@ public sealed class GameData : Behaviour
     /// <summary>The PNG bytes of a picture in the data folder; none when there is no such file.</summary>
     public byte[]? LoadTextureFromPersistentDataPath(string aFileName)
     {
-        var path = LevelPictures.PathInDataFolder(Engine.Current?.App.DataFolder ?? "", aFileName);
-        if (path is null || !File.Exists(path)) return null;
-        byte[] bytes;
-        try
+        var folder = Engine.Current?.App.DataFolder ?? "";
+        var path = LevelPictures.PathInDataFolder(folder, aFileName);
+        if (path is null) return null;
+        switch (DataFiles.TryRead(folder, path, LevelPictures.MaxFileBytes, out var bytes, out var problem))
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            A.Error("Picture `" + path + "` could not be read: " + e.Message, nameof(GameData));
-            return null;
+            case ReadOutcome.Missing:
+                return null;
+            case ReadOutcome.Read:
+                break;
+            default:
+                A.Error("Picture `" + path + "` could not be read (" + LogText.Escape(problem) + "); it is ignored.", nameof(GameData));
+                return null;
         }
         if (!bytes.AsSpan().StartsWith(PngSignature))
         {
             A.Error("Picture `" + path + "` is not a PNG file; it is ignored.", nameof(GameData));
+            return null;
+        }
+        if (!LevelPictures.SizeFits(bytes, out var width, out var height))
+        {
+            A.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "Picture `{0}` is {1} × {2}, larger than any level picture; it is ignored.", path, width, height), nameof(GameData));
             return null;
         }
         return bytes;

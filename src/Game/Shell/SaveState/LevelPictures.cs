@@ -8,6 +8,21 @@ public static class LevelPictures
 {
     public const int Width = 232;
     public const int Height = 292;
+    /// <summary>Pictures read back are refused above these: the game writes nothing bigger than one level picture,
+    /// and a huge one would cost the selector its memory.</summary>
+    public const int MaxSide = 1024;
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Whether a PNG's header names a size no larger than <see cref="MaxSide"/> on either side.</summary>
+    public static bool SizeFits(ReadOnlySpan<byte> aPng, out long aWidth, out long aHeight)
+    {
+        // The header chunk follows the 8-byte signature: length, "IHDR", width and height as big-endian numbers.
+        aWidth = aHeight = 0;
+        if (aPng.Length < 24) return true;
+        aWidth = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(aPng[16..]);
+        aHeight = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(aPng[20..]);
+        return aWidth <= MaxSide && aHeight <= MaxSide;
+    }
 
     public static string FileName(int aLevelNumber) =>
         "levelCompleted_" + aLevelNumber.ToString(CultureInfo.InvariantCulture) + ".png";

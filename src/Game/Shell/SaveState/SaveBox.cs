@@ -8,6 +8,15 @@ public sealed class SaveBox
 {
     [PlayerPrefs("enableSounds")] public bool enableSounds = true;
     [PlayerPrefs("enableVibro")] public bool enableVibro = true;
+    /// <summary>Music and effects loudness, 0 … 1, under the sound switch.</summary>
+    [PlayerPrefs("musicVolume")] public float musicVolume = 1f;
+    [PlayerPrefs("effectsVolume")] public float effectsVolume = 1f;
+    /// <summary>States told apart by brightness and shape, not by hue alone.</summary>
+    [PlayerPrefs("colorBlindPalette")] public bool colorBlindPalette;
+    /// <summary>No screen shake, shorter tweens.</summary>
+    [PlayerPrefs("reducedMotion")] public bool reducedMotion;
+    /// <summary>The size of the UI in percent, 90 … 150.</summary>
+    [PlayerPrefs("uiScale")] public int uiScale = 100;
     [PlayerPrefs("levelIndex")] public int levelIndex;
     [PlayerPrefs("fakeLevelNumber")] public int fakeLevelNumber;
     [PlayerPrefs("realLevelNumber")] public int realLevelNumber;

@@ -10,7 +10,24 @@ public static class SaveBoxLoader
     {
         var record = aRecord ?? new SaveBox();
         MosPlayerPrefs.Deserialize(record);
+        ClampCounters(record);
         return record;
+    }
+
+    /// <summary>The counters never go below zero in play; a hand-edited negative one reads as 0 rather than being
+    /// shown, spent or counted.</summary>
+    private static void ClampCounters(SaveBox aRecord)
+    {
+        aRecord.coins = Math.Max(0, aRecord.coins);
+        aRecord.fakeStars = Math.Max(0, aRecord.fakeStars);
+        aRecord.goldKeysCount = Math.Max(0, aRecord.goldKeysCount);
+        aRecord.sessionsCount = Math.Max(0, aRecord.sessionsCount);
+        aRecord.levelIndex = Math.Max(0, aRecord.levelIndex);
+        aRecord.fakeLevelNumber = Math.Max(0, aRecord.fakeLevelNumber);
+        aRecord.realLevelNumber = Math.Max(0, aRecord.realLevelNumber);
+        aRecord.lastFakeLevelNumber = Math.Max(0, aRecord.lastFakeLevelNumber);
+        aRecord.bonusLevelNumber = Math.Max(0, aRecord.bonusLevelNumber);
+        aRecord.cookieLevelIndex = Math.Max(0, aRecord.cookieLevelIndex);
     }
 
     /// <summary>Stores every field of the record and flushes the store.</summary>

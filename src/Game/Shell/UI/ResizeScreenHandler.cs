@@ -17,6 +17,7 @@ public sealed class ResizeScreenHandler : Behaviour
     private UIRoot? _uiRoot;
     private int _prevWidth = -1;
     private int _prevHeight = -1;
+    private int _prevActiveHeight = -1;
     private float _width = 828f;
     private float _height = 1792f;
     private float _scale = 1f;
@@ -42,7 +43,8 @@ public sealed class ResizeScreenHandler : Behaviour
         var app = Engine.Current?.App;
         if (app is null || _uiRoot is null) return;
         int screenWidth = app.ScreenWidth, screenHeight = app.ScreenHeight;
-        if (screenWidth == _prevWidth && screenHeight == _prevHeight) return;
+        // The UI size setting changes the active height: that is a resize too.
+        if (screenWidth == _prevWidth && screenHeight == _prevHeight && _uiRoot.ActiveHeight == _prevActiveHeight) return;
         // A minimised window reports a zero side; there is nothing to fit until it comes back.
         if (screenWidth <= 0 || screenHeight <= 0) return;
         var (width, height) = Fit(_uiRoot.ActiveHeight, screenWidth, screenHeight);
@@ -52,6 +54,7 @@ public sealed class ResizeScreenHandler : Behaviour
         EventResized?.Invoke(new Vector2(_width, _height), _scale);
         _prevWidth = screenWidth;
         _prevHeight = screenHeight;
+        _prevActiveHeight = _uiRoot.ActiveHeight;
     }
 
     /// <summary>The UI size for a window: exactly the active height, and the width it spans rounded up. Whole-number
