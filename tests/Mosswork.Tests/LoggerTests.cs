@@ -148,6 +148,20 @@ public class LoggerTests : FrameworkFixture
         Assert.Equal("info" + Environment.NewLine + "[Warning] careful" + Environment.NewLine, writer.ToString());
     }
 
+    [Theory]
+    [InlineData("\u001b[2J\u001b]0;title\u0007", "\\e[2J\\e]0;title\\a")]
+    [InlineData("bell\u0007 and \u009b csi", "bell\\a and \\x9b csi")]
+    [InlineData("right\u202eto left", "right\\u202eto left")]
+    [InlineData("two\nlines\tkept", "two\nlines\tkept")]
+    public void Control_characters_from_untrusted_text_reach_the_terminal_escaped(string aText, string aShown)
+    {
+        var writer = new StringWriter();
+        A.Writer = writer;
+        A.Error("file says " + aText);
+        Assert.Equal("[Error] file says " + aShown + Environment.NewLine, writer.ToString());
+        Assert.Equal("`" + aShown.Replace("\n", "\\n").Replace("\t", "\\t") + "`", Platform.Diagnostics.LogText.Quote(aText));
+    }
+
     [Fact]
     public void Engine_layer_reports_are_routed_into_the_log()
     {

@@ -81,6 +81,23 @@ public sealed class HostilePreferencesFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("2147483648")]
+    [InlineData("abc")]
+    [InlineData("1e40")]
+    public void Text_that_is_asked_for_as_a_number_and_is_not_one_falls_back_with_one_warning_naming_it(string aText)
+    {
+        var prefs = new FilePreferences(_folder.Path);
+        prefs.SetString("coins", aText);
+
+        Assert.Equal(5, prefs.GetInt("coins", 5));
+        Assert.Equal(5, prefs.GetInt("coins", 5));
+
+        var warning = Assert.Single(_log.At(PlatformLogLevel.Warning));
+        Assert.Contains("`coins`", warning);
+        Assert.Contains(aText, warning);
+    }
+
     public static TheoryData<HostileEntry, Copy> Obstacles()
     {
         var data = new TheoryData<HostileEntry, Copy>();
