@@ -40,11 +40,22 @@ public static class DataFiles
     /// <summary>What is at the path, not following a link there.</summary>
     public static EntryKind KindOf(string path)
     {
-        if (OperatingSystem.IsWindows()) return WindowsKindOf(path);
+        if (OperatingSystem.IsWindows() || !_nativeStatus) return AttributeKindOf(path);
         var status = new byte[StatusBytes];
-        if (LStat(path, status) != 0) return Exists(path) ? EntryKind.Other : EntryKind.Missing;
+        try
+        {
+            if (LStat(path, status) != 0) return Exists(path) ? EntryKind.Other : EntryKind.Missing;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A runtime without the native layer: links and folders are still told apart, pipes no longer.
+            _nativeStatus = false;
+            return AttributeKindOf(path);
+        }
         return KindOfMode(BitConverter.ToInt32(status, ModeOffset));
     }
+
+    private static bool _nativeStatus = true;
 
     /// <summary>Replaces the file at <paramref name="path"/> with the bytes; the old file becomes
     /// <paramref name="backupPath"/> when one is given and the old one is a regular file.
@@ -246,14 +257,14 @@ public static class DataFiles
 
     private static bool IsRegular(SafeFileHandle handle)
     {
-        if (OperatingSystem.IsWindows()) return true;
+        if (OperatingSystem.IsWindows() || !_nativeStatus) return true;
         var status = new byte[StatusBytes];
         return FStat(handle, status) == 0 && KindOfMode(BitConverter.ToInt32(status, ModeOffset)) == EntryKind.File;
     }
 
     private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
-    private static EntryKind WindowsKindOf(string path)
+    private static EntryKind AttributeKindOf(string path)
     {
         try
         {

@@ -23,6 +23,7 @@ public sealed class HostileDataFileTests : IDisposable
         LevelPictures.FileName(SeededProgress.WonLevel),
         Path.Combine("records", FileNotificationScheduler.FileName),
         Path.Combine("services", FileRemoteConfigSource.FileName),
+        Path.Combine("records", DesktopServices.AppMetricaFile),
     ];
 
     public static TheoryData<int, HostileEntry> Cases()
