@@ -12,7 +12,7 @@ namespace Platform.Raylib;
 /// Runs the engine in a window: reads the mouse and keyboard, calls one engine frame, then draws the world
 /// through the cameras and every render layer on top, in their order.
 /// </summary>
-public sealed class RaylibHost
+public sealed class RaylibHost : Platform.Hosting.IEngineHost
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
@@ -62,15 +62,25 @@ public sealed class RaylibHost
     /// <summary>Installs the font the host draws its own text with (a system font with CJK glyphs, say).</summary>
     public void UseFont(Font font) => Font = font;
 
-    /// <summary>Opens the window and runs until the player closes it or the game quits; returns the exit code.</summary>
-    public int Run()
+    /// <summary>Opens the window and names the platform and screen size; boot the game after this, never before.</summary>
+    public bool Open()
     {
+        if (IsInitialized) return true;
         if (!DisplayCheck.HasDisplay(out var problem))
         {
             Console.Error.WriteLine(problem);
-            return ExitFailure;
+            return false;
         }
-        if (!OpenWindow()) return ExitFailure;
+        if (OpenWindow()) return true;
+        Shutdown();
+        return false;
+    }
+
+    /// <summary>Runs until the player closes the window or the game quits; returns the exit code. Opens the window
+    /// first when <see cref="Open"/> was not called.</summary>
+    public int Run()
+    {
+        if (!Open()) return ExitFailure;
         try
         {
             return Loop();
@@ -100,10 +110,7 @@ public sealed class RaylibHost
         Engine.Audio.IsDeviceAvailable = _audio.IsReady;
         if (_audio.IsReady) _player = new AudioPlayer(Engine.Audio);
 
-        var app = Engine.App;
-        app.Platform = OperatingSystem.IsWindows() ? RuntimePlatformKind.Windows
-            : OperatingSystem.IsMacOS() ? RuntimePlatformKind.MacOS : RuntimePlatformKind.Linux;
-        app.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Engine.App.OpenHost(AppInfo.DetectPlatform(), Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Font = Raylib_cs.Raylib.GetFontDefault();
         IsInitialized = true;
         foreach (var layer in _layers.ToArray()) LoadLayer(layer);

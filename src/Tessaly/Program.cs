@@ -61,33 +61,34 @@ if (options.Report)
     return 0;
 }
 
-if (options.Headless)
+// One path for both hosts: open (the host names its platform and screen), then boot the game, then run.
+IEngineHost host = options.Headless ? new HeadlessHost(dataFolder) { RunFrames = options.Frames } : WindowHost();
+if (!host.Open()) return RaylibHost.ExitFailure;
+Boot(host.Engine);
+int exitCode = host.Run();
+if (options.Headless) Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
+// A run a script checks must not pass when the progress it made was never kept.
+if (exitCode == 0 && (options.Headless || options.ScreenshotPath is not null) && NotSaved(host.Engine)) return ProgressNotSaved;
+return exitCode;
+
+RaylibHost WindowHost()
 {
-    var headless = new HeadlessHost(dataFolder);
-    Boot(headless.Engine);
-    headless.Step(options.Frames);
-    Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
-    return NotSaved(headless.Engine) ? ProgressNotSaved : 0;
+    var engine = new Engine();
+    engine.App.DataFolder = dataFolder;
+    var window = new RaylibHost(engine, new RaylibHostOptions
+    {
+        ScreenshotPath = options.ScreenshotPath,
+        ScreenshotFrames = options.Frames,
+    });
+    window.Initialized += () => GameData.CaptureCamera = new CameraCapture(engine, window.Textures).Capture;
+    var uiPainter = new UiPainter(window.Textures);
+    window.AddLayer(new WidgetLayer(uiPainter));
+    window.AddLayer(new CanvasLayer(uiPainter));
+    window.AddLayer(new FocusRingLayer());
+    window.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
+    return window;
 }
 
-var engine = new Engine();
-engine.App.DataFolder = dataFolder;
-var host = new RaylibHost(engine, new RaylibHostOptions
-{
-    ScreenshotPath = options.ScreenshotPath,
-    ScreenshotFrames = options.Frames,
-});
-host.Initialized += () => GameData.CaptureCamera = new CameraCapture(engine, host.Textures).Capture;
-Boot(engine);
-var uiPainter = new UiPainter(host.Textures);
-host.AddLayer(new WidgetLayer(uiPainter));
-host.AddLayer(new CanvasLayer(uiPainter));
-host.AddLayer(new FocusRingLayer());
-host.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
-var exit = host.Run();
-return exit == 0 && options.ScreenshotPath is not null && NotSaved(engine) ? ProgressNotSaved : exit;
-
-// A run a script checks must not pass when the progress it made was never kept.
 bool NotSaved(Engine e)
 {
     if (e.Preferences.SaveProblem is not { } problem) return false;

@@ -12,6 +12,8 @@ public sealed class AppInfo
     public string Version { get; set; } = VersionOf(typeof(AppInfo).Assembly);
     public string ProductName { get; set; } = "Tessaly";
     public RuntimePlatformKind Platform { get; set; } = RuntimePlatformKind.Headless;
+    /// <summary>A host has named its platform and screen (<see cref="OpenHost"/>); the game boots only after that.</summary>
+    public bool IsHostOpen { get; private set; }
     /// <summary>Two-letter ISO language of the system ("en", "ru", "zh"); "en" when the OS names none.</summary>
     public string SystemLanguage { get; set; }
     /// <summary>The system language's English name ("English", "Russian", "ChineseSimplified"), "Unknown" for others.</summary>
@@ -52,6 +54,14 @@ public sealed class AppInfo
         ScreenWidth = width;
         ScreenHeight = height;
         ScreenResized?.Invoke(width, height);
+    }
+
+    /// <summary>The host's facts, given once it knows them (a window host after its window opened).</summary>
+    public void OpenHost(RuntimePlatformKind platform, int width, int height)
+    {
+        Platform = platform;
+        SetScreenSize(width, height);
+        IsHostOpen = true;
     }
 
     public void SetFocus(bool focused)

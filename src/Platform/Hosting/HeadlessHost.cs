@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Application;
 using Platform.Input;
 using Platform.Preferences;
 using Platform.Runtime;
@@ -6,10 +7,12 @@ using Platform.Runtime;
 namespace Platform.Hosting;
 
 /// <summary>Runs the engine without a window: a fixed frame time and scripted input. Tests, benchmarks and tools use it.</summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IEngineHost
 {
     public Engine Engine { get; }
     public float FrameTime { get; set; }
+    /// <summary>Frames <see cref="Run"/> steps before it quits.</summary>
+    public int RunFrames { get; set; } = 60;
 
     /// <summary>With a data folder the preferences live in a file there and are saved at quit; without one they stay in memory.</summary>
     public HeadlessHost(string? dataFolder = null, float frameTime = 1f / 60f, int width = 480, int height = 1040)
@@ -17,13 +20,24 @@ public sealed class HeadlessHost
         Engine = new Engine();
         FrameTime = frameTime;
         Engine.App.DataFolder = dataFolder ?? "";
-        Engine.App.SetScreenSize(width, height);
+        // Nothing to open: the facts are known at once, so a game can boot right after construction.
+        Engine.App.OpenHost(RuntimePlatformKind.Headless, width, height);
         if (!string.IsNullOrEmpty(dataFolder))
         {
             var preferences = new FilePreferences(dataFolder);
             preferences.SaveAutomatically(Engine.App);
             Engine.Preferences = preferences;
         }
+    }
+
+    public bool Open() => true;
+
+    /// <summary>Steps <see cref="RunFrames"/> frames, then quits as closing the window would.</summary>
+    public int Run()
+    {
+        Step(RunFrames);
+        Quit();
+        return 0;
     }
 
     /// <summary>Ends the run the way closing the window does: the quit event fires (and preferences are saved).</summary>

@@ -1,4 +1,6 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Platform.Physics;
 
@@ -12,6 +14,12 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Most pairs a step are shapes of one line, or things resting on the ground: settle them without a lookup.
+        if (proxyA is RigidBodyShape { RigidBody: { } bodyA } && proxyB is RigidBodyShape { RigidBody: { } bodyB })
+        {
+            if (bodyA == bodyB) return false;
+            if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return false;
+        }
         if (_world.ColliderOf(proxyA) is not { } a || _world.ColliderOf(proxyB) is not { } b) return true;
         if (a.IsTrigger || b.IsTrigger) return false;
         return _world.Layers.CanCollide(a.GameObject.Layer, b.GameObject.Layer);

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
             AllowDeactivation = false,
         };
         _world.BroadPhaseFilter = new CollisionFilter(this);
+        _world.NarrowPhaseFilter = new PlanarContactFilter();
         StepSeconds = engine.Time.FixedDeltaTime;
     }
 
@@ -66,6 +67,7 @@ public sealed partial class PhysicsWorld
         _world.Step(dt, false);
         GatherContacts();
         WriteBack();
+        RebuildLost();
         EndKinematicMoves();
         FindTriggerOverlaps();
         StepCount++;
@@ -126,10 +128,7 @@ public sealed partial class PhysicsWorld
                 || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
             {
                 // A solver blow-up must not spread into the scene: the object keeps its last good pose.
-                PlatformLog.Warning($"Physics lost track of {rb.GameObject.Name} (not a number); it is put back and stopped");
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-                Teleport(rb);
+                LostTrack(rb);
                 continue;
             }
             var position = (Vector3)body.Position - Vector3.Transform(rb.ComLocal, rotation);
@@ -137,6 +136,41 @@ public sealed partial class PhysicsWorld
             rb.SyncedVersion = rb.Transform.Version;
             foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
         }
+    }
+
+    private readonly List<Rigidbody> _lost = new();
+
+    /// <summary>Puts a body that went not-a-number back where it last was, stopped; one that does it again gets a
+    /// new simulated body, and one that still does is frozen where it is. Each says so once.</summary>
+    private void LostTrack(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        rb.LostCount++;
+        if (rb.LostCount == 1)
+            PlatformLog.Warning(string.Concat("Physics lost track of ", rb.GameObject.Name, " (not a number); it is put back and stopped"));
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        Teleport(rb);
+        if (rb.LostCount >= 2) _lost.Add(rb);
+    }
+
+    private void RebuildLost()
+    {
+        if (_lost.Count == 0) return;
+        foreach (var rb in _lost)
+        {
+            if (rb.World != this) continue;
+            if (rb.LostCount >= 4 && rb.Kind == RigidbodyKind.Dynamic)
+            {
+                PlatformLog.Warning(string.Concat("Physics keeps losing ", rb.GameObject.Name, "; it is frozen where it is"));
+                rb.Kind = RigidbodyKind.Kinematic;
+            }
+            // A fresh body carries none of the old one's contacts or solver state.
+            RemoveBody(rb);
+            rb.ResetVelocities();
+            AddBody(rb);
+        }
+        _lost.Clear();
     }
 
     private static bool IsFinite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

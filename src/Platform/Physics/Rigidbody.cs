@@ -31,6 +31,8 @@ public sealed class Rigidbody : Component
     internal int Depth;
     internal Vector3? MoveTarget;
     internal Quaternion? RotateTarget;
+    /// <summary>How many steps this body's simulation came out not a number.</summary>
+    internal int LostCount;
 
     public RigidbodyKind Kind
     {
@@ -261,6 +263,12 @@ public sealed class Rigidbody : Component
         if (Body is not null && _kind != RigidbodyKind.Static && !Body.IsActive) Body.SetActivationState(true);
     }
 
+    internal void ResetVelocities()
+    {
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+    }
+
     /// <summary>Remembers the velocities while the body is out of the world.</summary>
     internal void KeepVelocities()
     {
@@ -324,5 +332,6 @@ public sealed class Rigidbody : Component
         SyncedVersion = -1;
         MoveTarget = null;
         RotateTarget = null;
+        LostCount = 0;
     }
 }

@@ -134,11 +134,25 @@ public class UIWidget : Behaviour
         return value + anchor.Absolute;
     }
 
+    private static UIRoot? RootAbove(Transform target)
+    {
+        for (var t = target; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<UIRoot>() is { } root) return root;
+        return null;
+    }
+
     private Rect TargetRectInParentSpace(Transform target)
     {
         Rect local;
-        if (target.GameObject.GetComponent<UIWidget>() is { } w && w != this) local = w.LocalRect;
-        else if (target.GameObject.GetComponent<UIRoot>() is { } root) local = root.LocalRect;
+        // A root is the screen; so is a panel with no rectangle of its own (unsized, not clipping): a cover
+        // anchored to it fills the window instead of shrinking to a point.
+        if (target.GameObject.GetComponent<UIRoot>() is { } root) local = root.LocalRect;
+        else if (target.GameObject.GetComponent<UIWidget>() is UIPanel { Clipping: false, Width: <= 0f, Height: <= 0f } && RootAbove(target) is { } screen)
+        {
+            target = screen.Transform;
+            local = screen.LocalRect;
+        }
+        else if (target.GameObject.GetComponent<UIWidget>() is { } w && w != this) local = w.LocalRect;
         else local = new Rect(0, 0, 0, 0);
         Span<Vector2> corners = stackalloc Vector2[4];
         corners[0] = new(local.XMin, local.YMin); corners[1] = new(local.XMin, local.YMax);

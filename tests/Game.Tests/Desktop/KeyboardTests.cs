@@ -133,7 +133,9 @@ public sealed class KeyboardTests
         game.RunSeconds(1f);
 
         var round = TabRound(game);
-        Assert.Equal(ShownWidgetButtons(view).OrderBy(o => o.Name), round.OrderBy(o => o.Name));
+        // The HUD's restart and home stand above the win screen's dimmer and are part of it.
+        var hud = game.Menu.GetController<InGameController>()!.View!;
+        Assert.Equal(ShownWidgetButtons(view).Concat(ShownWidgetButtons(hud)).OrderBy(o => o.Name), round.OrderBy(o => o.Name));
         Assert.Contains(view.btnNoThanks!.GameObject, round);
 
         TabTo(game, view.btnNoThanks.GameObject);

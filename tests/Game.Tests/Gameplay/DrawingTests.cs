@@ -6,7 +6,7 @@ using Platform.Physics;
 public class DrawingTests
 {
     private static Rigidbody[] Bodies(LevelPlayer aPlayer) =>
-        aPlayer.Draw.DrawPointsList.Where(p => p.IsAlive()).Select(p => p.GetComponent<SphereCollider>()!.AttachedRigidbody!).Distinct().ToArray();
+        aPlayer.Draw.DrawPointsList.Where(p => p.IsAlive()).Select(p => p.GetComponentInParent<Rigidbody>()!).Distinct().ToArray();
 
     [Fact]
     public void A_stroke_is_one_frozen_body_while_drawn_and_falls_after_release()
@@ -123,9 +123,11 @@ public class WeldUndoTests
         player.Release();
         player.Game.RunSeconds(0.3f);
         Assert.All(points, p => Assert.True(p.IsAlive()));
-        Assert.All(points, p => Assert.NotNull(p.GetComponent<SphereCollider>()!.AttachedRigidbody));
-        Assert.Single(points.Select(p => p.GetComponent<SphereCollider>()!.AttachedRigidbody).Distinct());
-        Assert.False(points[0].GetComponent<SphereCollider>()!.AttachedRigidbody!.IsKinematic);
+        var colliders = points.SelectMany(p => p.GetComponents<Collider>()).ToList();
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.NotNull(c.AttachedRigidbody));
+        Assert.Single(colliders.Select(c => c.AttachedRigidbody).Concat(points.Select(p => p.GetComponentInParent<Rigidbody>())).Distinct());
+        Assert.False(colliders[0].AttachedRigidbody!.IsKinematic);
         Assert.Equal(points.Count, player.Draw.DrawPointsList.Count);
         Assert.Equal(1, player.Ink.Meter.Moves);
         Assert.False(player.Draw.IsLinesOver);

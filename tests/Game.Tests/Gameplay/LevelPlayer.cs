@@ -113,13 +113,7 @@ public sealed class LevelPlayer : IDisposable
     /// corner, so nothing shields anyone.</summary>
     public void PlayWithoutShield()
     {
-        // The first level's lesson holds the character asleep until its hint shows.
-        Game.RunUntil(() => !Platform.Objects.GameObject.FindObjectsOfType<Character>().Any(c => c.LockWakeupByTutorial), 300);
-        foreach (var tap in File.Solution.Strokes.Where(s => s.Points.Count == 1))
-        {
-            Press(tap.Points[0]);
-            Release();
-        }
+        WakeAsTheSolutionDoes();
         // Below the HUD strip along the top of the screen, so the scraps never press its buttons.
         var top = File.Camera.Center + new Vector2(0f, File.Camera.ViewHeight * 0.5f - 3f);
         for (int i = 0; Draw.IsActive && i < 10; i++)
@@ -127,6 +121,18 @@ public sealed class LevelPlayer : IDisposable
             var start = top + new Vector2(i % 2 == 0 ? -2.1f : 1.8f, 0f);
             Line(start, start + new Vector2(0.3f, 0f), 4);
             Game.Step(2);
+        }
+    }
+
+    /// <summary>Taps what the stored solution taps (sleeping characters), and nothing else.</summary>
+    public void WakeAsTheSolutionDoes()
+    {
+        // The first level's lesson holds the character asleep until its hint shows.
+        Game.RunUntil(() => !Platform.Objects.GameObject.FindObjectsOfType<Character>().Any(c => c.LockWakeupByTutorial), 300);
+        foreach (var tap in File.Solution.Strokes.Where(s => s.Points.Count == 1))
+        {
+            Press(tap.Points[0]);
+            Release();
         }
     }
 

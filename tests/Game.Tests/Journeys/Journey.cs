@@ -137,6 +137,7 @@ internal sealed class Journey : IDisposable
         for (int frame = 0; frame < FlowFrames; frame++)
         {
             if (debriefing.Active && WidgetPointer.IsPressable(debriefing.View!.btnNoThanks)) return;
+            if (Game.TryCloseAd()) continue;
             if (rateUs.IsShown && WidgetPointer.IsPressable(rateUs.View!.btnMaybeLater))
             {
                 Game.TapWhenPressable(rateUs.View.btnMaybeLater, "maybe later");

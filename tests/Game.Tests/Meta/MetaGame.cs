@@ -44,6 +44,14 @@ public static class MetaGame
         aGame.Step(3);
     }
 
+    /// <summary>Sends the banner strip away: it takes the presses where it is drawn, and a list dragged to the
+    /// bottom of the window slides under it.</summary>
+    public static void HideBanner(this GameTestHost aGame)
+    {
+        AdWrapper.Banner?.Hide();
+        aGame.Step(2);
+    }
+
     public static void LoadScene(this GameTestHost aGame, string aScene)
     {
         aGame.LevelManager.UnloadCurrentAndLoad(aScene);

@@ -43,6 +43,7 @@ public class RoomsAndSelectorTests
     public void A_drag_that_ends_on_an_open_room_does_not_open_it_and_a_tap_does()
     {
         using var game = OpenRooms();
+        game.HideBanner();
         var card = Rooms.Cards[0];
         game.DragAndReturn(card, 120f);
         game.Step(30);
@@ -134,6 +135,7 @@ public class RoomsAndSelectorTests
         Assert.Equal(SceneNames.Selector, game.LevelManager.LastScene);
 
         var won = selector.Icons.First(i => i.NumLevel == 12);
+        game.HideBanner();
         game.DragAndReturn(won, 120f);
         game.Step(20);
         Assert.Equal(13, SaveBoxLoader.Load().fakeLevelNumber);

@@ -17,8 +17,8 @@ public sealed class AdOverlayTests : IDisposable
         _fixture.WriteSettings(SimulatedAdSettings.FileName, """{ "loadSeconds": 0.5, "rewardedSeconds": 3 }""");
         new GameObject("UI Root").AddComponent<UIRoot>();
         var host = _fixture.Install();
-        var overlay = host.AddComponent<AdOverlay>();
-        overlay.Attach(_fixture.Network);
+        // The services install their own overlay, in every host.
+        var overlay = host.GetComponent<AdOverlay>()!;
         host.AddComponent<AdWrapper>();
         _fixture.RunSeconds(1);
         return overlay;

@@ -5,6 +5,7 @@ using Platform.Canvas;
 using Platform.Objects;
 using Platform.Runtime;
 using Platform.Widgets;
+using Tessaly.Game.Services.Desktop;
 
 /// <summary>Plays the game by itself through the pointer: on the menu it presses play, in a level it draws the
 /// level's stored solution exactly as a mouse would, and it lets the flow between levels run as it does for a player.</summary>
@@ -93,6 +94,13 @@ public sealed class AutoplayDriver : Behaviour
             Lift();
             return true;
         }
+        // An ad on screen takes every press: close it as a player would, once it lets itself be closed.
+        if (AdOverlay.Shown?.CloseOnScreen() is { } close)
+        {
+            _next = (close, true);
+            _buttonPressed = true;
+            return true;
+        }
         var button = FindFlowButton();
         if (button != _waitingButton)
         {
@@ -107,7 +115,7 @@ public sealed class AutoplayDriver : Behaviour
     }
 
     /// <summary>Where a player would press a flow button that is fully shown right now, if any.</summary>
-    internal static Vector2? FlowButtonOnScreen() => FindFlowButton() is { } b ? ScreenOf(b) : null;
+    internal static Vector2? FlowButtonOnScreen() => AdOverlay.Shown?.CloseOnScreen() ?? (FindFlowButton() is { } b ? ScreenOf(b) : null);
 
     private static Vector2? ScreenOf(UIButtonTrigger aButton)
     {

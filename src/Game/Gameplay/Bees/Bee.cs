@@ -157,5 +157,5 @@ public sealed class Bee : BaseGameplayController
     }
 
     private float RandomPushSteps() =>
-        DelayAfterCollision.X + (float)Random.Shared.NextDouble() * (DelayAfterCollision.Y - DelayAfterCollision.X);
+        GameplayRandom.Range(DelayAfterCollision);
 }

@@ -54,7 +54,7 @@ public sealed class Beehive : BaseGameplayController
             go.Transform.Position = i < positions.Count ? positions[i] : start;
             go.Transform.Rotation = Quaternion.Identity;
             var local = go.Transform.LocalPosition;
-            go.Transform.LocalPosition = local with { X = local.X + RangeXPos.X + (float)Random.Shared.NextDouble() * (RangeXPos.Y - RangeXPos.X) };
+            go.Transform.LocalPosition = local with { X = local.X + GameplayRandom.Range(RangeXPos) };
             go.SetActive(true);
             var bee = go.GetComponent<Bee>()!;
             bee.Retarget = Retarget;

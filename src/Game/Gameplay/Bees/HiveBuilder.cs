@@ -46,7 +46,7 @@ public static class HiveBuilder
         body.Drag = 2.5f;
         body.UseGravity = false;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
-        body.CollisionDetection = CollisionDetectionMode.ContinuousDynamic;
+        body.CollisionDetection = CollisionDetectionMode.Discrete;
         var colliderObject = new GameObject("Collider", bee.Transform) { Tag = Character.FatalTag };
         var collider = colliderObject.AddComponent<SphereCollider>();
         collider.Radius = BeeArt.Radius;

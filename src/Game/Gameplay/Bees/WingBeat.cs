@@ -6,7 +6,7 @@ using Platform.Runtime;
 public sealed class WingBeat : Behaviour
 {
     public float BeatsPerSecond = 22f;
-    private float _phase = (float)Random.Shared.NextDouble() * MathF.Tau;
+    private float _phase = GameplayRandom.Value() * MathF.Tau;
 
     protected override void Update()
     {

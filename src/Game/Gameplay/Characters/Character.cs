@@ -82,7 +82,7 @@ public sealed class Character : BaseGameplayController
         if (_body is not null)
         {
             _body.IsKinematic = false;
-            _body.CollisionDetection = CollisionDetectionMode.ContinuousDynamic;
+            _body.CollisionDetection = CollisionDetectionMode.Discrete;
         }
         WakeupEvent?.Invoke(this);
         var callback = _wakeupCallback;
@@ -147,7 +147,7 @@ public sealed class Character : BaseGameplayController
     {
         if (_pupilsCentred) LookAt(aTarget);
         else SetCenterLookAt();
-        _glance = Delay.Second(this, 1f + (float)Random.Shared.NextDouble() * 4f, () => SetLookOnStart(aTarget));
+        _glance = Delay.Second(this, GameplayRandom.Range(1f, 5f), () => SetLookOnStart(aTarget));
     }
 
     /// <summary>Ends the idle glances; the off-screen test goes on.</summary>
@@ -161,7 +161,7 @@ public sealed class Character : BaseGameplayController
     {
         var alive = aTargets.Where(t => t.IsAlive()).ToList();
         if (alive.Count == 0) return;
-        foreach (var pupil in _pupils) pupil.SetTarget(alive[Random.Shared.Next(alive.Count)]);
+        foreach (var pupil in _pupils) pupil.SetTarget(alive[GameplayRandom.Next(alive.Count)]);
         _pupilsCentred = false;
     }
 

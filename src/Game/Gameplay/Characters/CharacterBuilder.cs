@@ -13,7 +13,7 @@ public static class CharacterBuilder
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.AngularDrag = 0.5f;
-        body.CollisionDetection = CollisionDetectionMode.ContinuousDynamic;
+        body.CollisionDetection = CollisionDetectionMode.Discrete;
         var solid = go.AddComponent<SphereCollider>();
         solid.Radius = CharacterArt.Radius;
         var trigger = go.AddComponent<SphereCollider>();

@@ -90,7 +90,7 @@ public sealed class CharactersController : BaseGameplayController
     {
         foreach (var character in Alive())
         {
-            if (Random.Shared.NextDouble() > 0.5) character.LookAtRandom(_lookTargets);
+            if (GameplayRandom.Value() > 0.5f) character.LookAtRandom(_lookTargets);
             else character.LookAtNeast(_lookTargets);
         }
     }
@@ -102,7 +102,7 @@ public sealed class CharactersController : BaseGameplayController
         foreach (var character in Alive()) character.SetHappyFace();
         Delay.Second(this, 1.2f, () =>
         {
-            if (Sounds_HAHA.Length > 0) Sounds_HAHA[Random.Shared.Next(Sounds_HAHA.Length)].Play();
+            if (Sounds_HAHA.Length > 0) Sounds_HAHA[GameplayRandom.Next(Sounds_HAHA.Length)].Play();
         });
     }
 

@@ -13,6 +13,8 @@ public sealed partial class DrawController : BaseGameplayController
     public const float MarkerDrag = 888f;
     private const float BoardRayLength = 100f;
     private const float StartRayLength = 200f;
+    /// <summary>A point may rest this close against something without counting as inside it.</summary>
+    private const float TouchSlop = 0.004f;
 
     public event Action? EventLineCreated;
     public event Action? EventLinesOver;
@@ -39,6 +41,7 @@ public sealed partial class DrawController : BaseGameplayController
     private Rigidbody? _lineBody;
     private float _pointWidth;
     private float _pointSpacing;
+    private float _pointRadius;
     private readonly List<Vector3> _points = new();
     private Action? _overCallback;
     private Vector3 _hitPoint;
@@ -53,12 +56,18 @@ public sealed partial class DrawController : BaseGameplayController
     private readonly List<AbsorbedLine> _absorbed = new();
 
     public float PointSpacing => _pointSpacing;
+
+    /// <summary>The radius of the free-space test: a point's own, so no point is placed overlapping a character or a
+    /// wall (the level's overlap size only widens it).</summary>
+    public float FreeSpaceRadius => MathF.Max(_overlapRadius, _pointRadius - TouchSlop);
     public bool HasLineRoot => _lineRoot.IsAlive();
 
     protected override void Awake()
     {
         _pointWidth = DrawPointPrefab?.Transform.LocalScale.X ?? 0.15f;
         _pointSpacing = _pointWidth / 1.5f;
+        float ball = DrawPointPrefab?.GetComponent<SphereCollider>()?.Radius ?? DrawPointTemplate.ColliderRadius;
+        _pointRadius = _pointWidth * ball;
     }
 
     public void OnOverEvent(Action aCallback) => _overCallback = aCallback;
@@ -125,7 +134,8 @@ public sealed partial class DrawController : BaseGameplayController
     private void StartStroke()
     {
         _lineStarted = false;
-        if (!StartTest()) return;
+        // The first point must have room too, or a stroke could begin inside a character.
+        if (!StartTest() || !FreeSpaceTest(_hitPoint)) return;
         var root = CreatePoint(_hitPoint, Transform);
         if (root is null) return;
         _lineRoot = root.Transform;
@@ -155,6 +165,7 @@ public sealed partial class DrawController : BaseGameplayController
             }
             MarkerCursor?.Show();
             MarkerCursor?.NextFrame();
+            var previous = LastDrawPoint;
             var point = CreatePoint(position, _lineRoot!);
             if (point is null) break;
             LastPoint = position;
@@ -163,6 +174,7 @@ public sealed partial class DrawController : BaseGameplayController
                 own.Drag = MarkerDrag;
                 PlatformObject.DestroyImmediate(own);
             }
+            if (previous.IsAlive()) StrokeSegments.Join(previous!, point);
             DrawLineControllerUI.SetDrawStep();
         }
     }
@@ -252,7 +264,8 @@ public sealed partial class DrawController : BaseGameplayController
         }
         LastDrawPoint?.RemoveLineRender();
         _lineBody.IsKinematic = _staticLine;
-        _lineBody.CollisionDetection = _staticLine ? CollisionDetectionMode.ContinuousSpeculative : CollisionDetectionMode.ContinuousDynamic;
+        // Lines are thick and slow next to a step: discrete contacts hold them (the tunnelling tests show it).
+        _lineBody.CollisionDetection = CollisionDetectionMode.Discrete;
         ApplyMassColliders(_lineRoot!);
         ResetStroke();
     }

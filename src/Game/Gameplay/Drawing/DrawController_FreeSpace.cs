@@ -7,7 +7,7 @@ public sealed partial class DrawController
     /// <summary>Whether a point may go at the position. Meeting another line welds it into the stroke.</summary>
     private bool FreeSpaceTest(Vector3 aPosition)
     {
-        var colliders = Platform.Runtime.Engine.Current!.Physics.OverlapSphere(aPosition, _overlapRadius, ~layerMask);
+        var colliders = Platform.Runtime.Engine.Current!.Physics.OverlapSphere(aPosition, FreeSpaceRadius, ~layerMask);
         // The engine's order depends on its broad phase; nearest first keeps a replayed stroke identical.
         Array.Sort(colliders, (a, b) => Compare(a, b, aPosition));
         bool blocked = false;

@@ -10,6 +10,9 @@ using Platform.Rendering;
 public static class DrawPointTemplate
 {
     public const float Width = 0.16f;
+    /// <summary>The ball's radius in the point's own units: half its width.</summary>
+    public const float ColliderRadius = 0.5f;
+    public const float WorldRadius = Width * ColliderRadius;
     public static readonly Color LineColor = Color.FromHex("#3D405B");
 
     public static GameObject Build(Transform aParent)
@@ -20,7 +23,7 @@ public static class DrawPointTemplate
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 2f;
         body.AngularDrag = 0.01f;
-        go.AddComponent<SphereCollider>().Radius = 0.5f;
+        go.AddComponent<SphereCollider>().Radius = ColliderRadius;
         var art = go.AddComponent<ShapeRenderer>();
         art.SortingOrder = 30;
         art.Add(ShapePrimitive.Circle(Vector2.Zero, 0.5f, LineColor).WithOutline(Palette.Ink, 0.14f));

@@ -50,6 +50,8 @@ public sealed class LevelController : BaseGameplayController
         LevelProgressController?.Activate();
         var file = LevelLibrary.Get(aPreset.Levels[aIndex].level);
         if (file is null) return;
+        // Every attempt at a level draws the same chances, so the same strokes end the same way.
+        GameplayRandom.ResetFor(aPreset.Levels[aIndex].level);
         CurrentLevel = LevelBuilder.Build(file, Transform);
         CurrentLevel.Activate();
         var save = SaveBoxLoader.Load();

@@ -49,7 +49,7 @@ public sealed class StartController : BaseGameplayController
         base.Activate();
         _menu = MosEngine.Get<Menu>();
         _menu?.GetController<GameOverController>()?.Hide();
-        GameData.Current?.GetDebriefingController()?.Hide();
+        WinScreens.HideAll();
         TimerCanvas?.Hide();
         LevelController?.Activate();
         var save = SaveBoxLoader.Load();

@@ -59,6 +59,8 @@ public sealed class WinController : BaseGameplayController
             foreach (var burst in Confeti.GetComponentsInChildren<ParticleBurst>()) burst.Emit();
         }
         Timer?.Hide();
+        // From the win on, nothing may leave the level before the win screen has recorded it.
+        DebriefingController.HideHudButtons();
         WinSound?.Play();
         var numbers = LevelController?.Numbers ?? default;
         int winLevel = numbers.FakeLevelNumber;

@@ -32,7 +32,7 @@ public sealed class Balloon : BaseGameplayController
     protected override void FixedUpdate()
     {
         if (_body is null || ForcePositions.Length == 0) return;
-        var at = ForcePositions[Random.Shared.Next(ForcePositions.Length)];
+        var at = ForcePositions[GameplayRandom.Next(ForcePositions.Length)];
         if (at.IsAlive()) _body.AddForceAtPosition(new Vector3(0f, Force, 0f), at.Position, ForceMode.Impulse);
     }
 

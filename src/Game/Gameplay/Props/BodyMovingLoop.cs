@@ -67,6 +67,12 @@ public class BodyMovingLoop : Behaviour
         SetAlong(ref Direction, -Along(Direction));
     }
 
+    /// <summary>Turns back when the point lies ahead on the way; a point behind leaves the direction alone.</summary>
+    public void TurnAwayFrom(Vector3 aPoint)
+    {
+        if (Along(aPoint - Transform.Position) * Along(Direction) > 0f) RevertDirection();
+    }
+
     private float Along(Vector3 aVector) => Axis == 0 ? aVector.X : aVector.Y;
 
     private Vector3 WithAlong(Vector3 aVector, float aValue) => Axis == 0 ? aVector with { X = aValue } : aVector with { Y = aValue };

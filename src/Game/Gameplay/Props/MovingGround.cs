@@ -10,6 +10,9 @@ public class MovingGround : Behaviour
     protected override void OnTriggerEnter(Collider aOther)
     {
         if (BodyMovingLoop is null || aOther.IsTrigger) return;
-        if (aOther.AttachedRigidbody is { IsKinematic: true } body && body != BodyMovingLoop.GetComponent<Rigidbody>()) BodyMovingLoop.RevertDirection();
+        // A line is several shapes that may all come in on one step: turn away from what is ahead, so a second
+        // touch cannot turn the platform back into the line.
+        if (aOther.AttachedRigidbody is { IsKinematic: true } body && body != BodyMovingLoop.GetComponent<Rigidbody>())
+            BodyMovingLoop.TurnAwayFrom(aOther.WorldCenter);
     }
 }

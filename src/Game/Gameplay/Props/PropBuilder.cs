@@ -55,7 +55,7 @@ public static class PropBuilder
         {
             body = go.AddComponent<Rigidbody>();
             body.Mass = aFile.Mass;
-            body.CollisionDetection = CollisionDetectionMode.ContinuousDynamic;
+            body.CollisionDetection = CollisionDetectionMode.Discrete;
         }
         if (aFile.Shape == SolidShape.Circle) go.AddComponent<SphereCollider>().Radius = aFile.Radius;
         else go.AddComponent<BoxCollider>().Size = new Vector3(aFile.Size, aFile.Static ? Depth : 0.6f);
@@ -158,11 +158,14 @@ public static class PropBuilder
         }
         var root = Point(aTemplate, aParent, positions[0]);
         var body = root.GetComponent<Rigidbody>()!;
+        var points = new List<DrawPoint> { root.GetComponent<DrawPoint>()! };
         for (int i = 1; i < positions.Count; i++)
         {
             var point = Point(aTemplate, root.Transform, positions[i]);
             if (point.GetComponent<Rigidbody>() is { } own) PlatformObject.DestroyImmediate(own);
+            points.Add(point.GetComponent<DrawPoint>()!);
         }
+        StrokeSegments.JoinAll(points);
         body.IsKinematic = aFile.Frozen;
         body.CollisionDetection = CollisionDetectionMode.Discrete;
         var rootPoint = root.GetComponent<DrawPoint>()!;

@@ -21,6 +21,6 @@ public static class SpaceLines
         aLine.UseGravity = false;
         aLine.IsKinematic = false;
         float mass = aLine.Mass;
-        aLine.AddForce(new Vector3(mass * Random.Shared.Next(-3, 3), mass * Random.Shared.Next(-3, 3), 0f));
+        aLine.AddForce(new Vector3(mass * GameplayRandom.Next(-3, 3), mass * GameplayRandom.Next(-3, 3), 0f));
     }
 }

@@ -85,7 +85,7 @@ public sealed class Vampire : BaseGameplayController
     {
         if (IsDied) return;
         _animator?.Play(BlinkState);
-        _blink = Delay.Second(this, 1f + (float)Random.Shared.NextDouble() * 6f, StartMorg);
+        _blink = Delay.Second(this, GameplayRandom.Range(1f, 7f), StartMorg);
     }
 
     public void ShowWingsAction(bool aShow)
@@ -150,10 +150,10 @@ public sealed class Vampire : BaseGameplayController
         float factor = 1f;
         if (_pushStepsLeft > 0f)
         {
-            if (Random.Shared.NextDouble() > 0.8)
+            if (GameplayRandom.Value() > 0.8f)
             {
-                _awayDirection.Y = 0.5f + (float)Random.Shared.NextDouble() * 0.5f;
-                _awayDirection.X = 0.5f + (float)Random.Shared.NextDouble() * 0.5f;
+                _awayDirection.Y = GameplayRandom.Range(0.5f, 1f);
+                _awayDirection.X = GameplayRandom.Range(0.5f, 1f);
             }
             _body.AddForce(_awayDirection * ImpulsCollision * ReboundKoef * mass);
             factor = 0.5f;
@@ -184,7 +184,7 @@ public sealed class Vampire : BaseGameplayController
 
     public void CalculateCollisionDelay(Collision aCollision)
     {
-        _pushStepsLeft = DelayAfterCollision.X + (float)Random.Shared.NextDouble() * (DelayAfterCollision.Y - DelayAfterCollision.X);
+        _pushStepsLeft = GameplayRandom.Range(DelayAfterCollision);
         var away = Transform.Position - aCollision.GetContact(0).Point;
         away.Z = 0f;
         _awayDirection = away.LengthSquared() > 1e-10f ? Vector3.Normalize(away) : -_heading;

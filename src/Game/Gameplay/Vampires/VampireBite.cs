@@ -20,6 +20,7 @@ public static class VampireBite
         // A welded line's first point keeps the points that hang under it in the line.
         foreach (var child in aPoint.Transform.Children.ToList())
             if (child.GetComponent<DrawPoint>() is not null) child.SetParent(aPoint.Transform.Parent, true);
+        aPoint.GetComponent<DrawPoint>()!.Uncover();
         aPoint.Tag = "Untagged";
         aPoint.Transform.SetParent(root.Transform.Parent, true);
         aPoint.AddComponent<Rigidbody>().Mass = 0.2f;

@@ -40,7 +40,7 @@ public static class VampireBuilder
         body.Drag = 1.5f;
         body.UseGravity = false;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
-        body.CollisionDetection = CollisionDetectionMode.ContinuousDynamic;
+        body.CollisionDetection = CollisionDetectionMode.Discrete;
         var collider = go.AddComponent<SphereCollider>();
         collider.Radius = VampireArt.Radius;
         var art = new GameObject("Art", go.Transform);

@@ -16,7 +16,7 @@ public abstract class MetaSceneStarter : BaseGameplayController
     {
         var menu = Mosswork.Core.MosEngine.Get<Menu>();
         menu?.GetController<GameOverController>()?.Hide();
-        GameData.Current?.GetDebriefingController()?.Hide();
+        WinScreens.HideAll();
         menu?.GetController<InGameController>()?.Hide();
     }
 

@@ -42,7 +42,7 @@ public sealed class CharacterSkinController : Behaviour
         if (save.needBonusLevel == 0 || bonusLevels is null || save.bonusLevelNumber < 0 || save.bonusLevelNumber >= bonusLevels.Count) return null;
         var skins = bonusLevels[save.bonusLevelNumber].CharacterSkins;
         if (skins.Length == 0) return null;
-        var wanted = skins[Random.Shared.Next(skins.Length)];
+        var wanted = skins[GameplayRandom.Next(skins.Length)];
         int index = ShopWardrobePreset.IndexOf(wanted);
         return index < 0 ? null : ShopWardrobePreset.ListPurchaser[index].image;
     }

@@ -37,9 +37,14 @@ public class DebriefingController : DebriefingScreen<DebriefingView>, IExecuteSy
     public static void ShowCurrentDebriefing()
     {
         var menu = MosEngine.Get<Menu>();
-        var hud = menu?.GetController<InGameController>();
-        hud?.ShowRestartButton(false).ShowHomeButton(false).ShowSkipButton(false).ShowSelectorButton(false).ShowShopButton(false).ShowKeyBar(false);
+        HideHudButtons();
+        menu?.GetController<InGameController>()?.ShowKeyBar(false);
         var screen = GameData.Current?.GetDebriefingController() ?? menu?.GetController<DebriefingController>();
         screen?.Show();
     }
+
+    /// <summary>The HUD's way out of the level (restart, home, skip, selector, shop) goes away.</summary>
+    public static void HideHudButtons() =>
+        MosEngine.Get<Menu>()?.GetController<InGameController>()
+            ?.ShowRestartButton(false).ShowHomeButton(false).ShowSkipButton(false).ShowSelectorButton(false).ShowShopButton(false);
 }

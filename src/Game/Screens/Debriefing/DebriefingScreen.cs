@@ -9,7 +9,7 @@ namespace Kestrix;
 /// <summary>The win sequence the three win screens share: record the result, maybe ask for a rating, let the pacing
 /// show an interstitial, open the chest room on three keys, show the win panel, pay the coins with flying coins and
 /// go on to the next level or to the rooms. The variants change the panel and the claim.</summary>
-public abstract class DebriefingScreen<TView> : ScreenController<TView> where TView : DebriefingView
+public abstract class DebriefingScreen<TView> : ScreenController<TView>, IWinScreen where TView : DebriefingView
 {
     public const int CoinDenomination = 2;
     public const int FirstLevelWithClaim = 999;
@@ -105,6 +105,7 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
 
     public override void Hide()
     {
+        if (Active) InGame?.StandAbove(null);
         Active = false;
         WatchReadiness(false);
         DetachHandlers();
@@ -234,6 +235,7 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView> where TV
         var hud = InGame;
         if (hud is null) return;
         hud.OnWinShow = true;
+        hud.StandAbove(_view?.GetComponent<Platform.Widgets.UIPanel>()?.Depth);
         hud.ShowSelectorButton(false).ShowRestartButton(true).CalculateAndShowStars(true).ShowCashBar(true).CashToStartPosition(0.1f)
             .ShowHomeButton(true).KeysToStartPosition(0.5f).ShowKeyBar(aShowKeys).ShowShopButton(_winLevel > 1).ShowSkipButton(false);
     }

@@ -81,6 +81,7 @@ public class InGameController : ScreenController<InGameView>
         if (_view is null || _view.Active) return;
         _saveBox = SaveBoxLoader.Load();
         OnWinShow = false;
+        StandAbove(null);
         CurrentLevel = _saveBox.fakeLevelNumber;
         NextLevel = _saveBox.fakeLevelNumber + 1;
         _view.Show();
@@ -98,6 +99,18 @@ public class InGameController : ScreenController<InGameView>
         if (_view is null || !_view.Active) return;
         DetachHandlers();
         _view.Hide();
+    }
+
+    private int? _ownDepth;
+
+    /// <summary>On the win screen the HUD's restart, home and shop are pressed, so the HUD stands just above the
+    /// win screen's dimmed background (given its panel depth); null puts it back in its own place.</summary>
+    public InGameController StandAbove(int? aPanelDepth)
+    {
+        if (_view?.GetComponent<Platform.Widgets.UIPanel>() is not { } panel) return this;
+        _ownDepth ??= panel.Depth;
+        panel.Depth = aPanelDepth is { } depth ? Math.Max(_ownDepth.Value, depth + 1) : _ownDepth.Value;
+        return this;
     }
 
     public InGameController ShowRestartButton(bool aVisible) => ShowButton(_view?.buttonsBar?.btnRestart, aVisible);
@@ -179,7 +192,7 @@ public class InGameController : ScreenController<InGameView>
     public void LockGameplay()
     {
         LevelFlow.LockLevel();
-        GameData.Current?.GetDebriefingController()?.Hide();
+        WinScreens.HideAll();
     }
 
     public void Restart()
@@ -267,7 +280,7 @@ public class InGameController : ScreenController<InGameView>
     private void Leave(string aScene)
     {
         Hide();
-        GameData.Current?.GetDebriefingController()?.Hide();
+        WinScreens.HideAll();
         LevelFlow.LoadScene(LevelManager, aScene);
     }
 

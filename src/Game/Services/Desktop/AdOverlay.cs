@@ -29,19 +29,36 @@ public sealed class AdOverlay : Behaviour
 
     public bool IsShown => _view is { ActiveSelf: true };
 
+    /// <summary>The shown overlay, if an ad is up.</summary>
+    public static AdOverlay? Shown => GameObject.FindObjectsOfType<AdOverlay>().FirstOrDefault(o => o.IsShown);
+
+    /// <summary>The close button while it can be pressed, for whoever presses it (autoplay, tests).</summary>
+    public UIWidget? CloseButton => IsShown && _network?.CanClose == true && _close.GameObject.ActiveInHierarchy ? _close : null;
+
+    /// <summary>Where a player presses to close the ad now (window pixels, y down); none while it cannot close.</summary>
+    public Vector2? CloseOnScreen()
+    {
+        if (CloseButton is not { } close) return null;
+        var corners = close.WorldCorners();
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(centre.X, Engine.Current!.App.ScreenHeight - centre.Y);
+    }
+
     public void Attach(SimulatedAdNetwork aNetwork)
     {
         _network = aNetwork;
-        _network.Presenters++;
         _network.ShowingChanged += ShowingChangedHandler;
     }
 
     protected override void OnDestroy()
     {
         if (_network is null) return;
-        _network.Presenters--;
         _network.ShowingChanged -= ShowingChangedHandler;
-        if (IsShown) Engine.Current!.Input.Enabled = _inputWasEnabled;
+        if (IsShown)
+        {
+            _network.Presenters--;
+            Engine.Current!.Input.Enabled = _inputWasEnabled;
+        }
     }
 
     private void ShowingChangedHandler()
@@ -52,16 +69,23 @@ public sealed class AdOverlay : Behaviour
         {
             if (!IsShown) return;
             _view!.SetActive(false);
+            _network.Presenters--;
             input.Enabled = _inputWasEnabled;
             return;
         }
+        var wasShown = IsShown;
         if (_view is null && !Build()) return;
         var rewarded = showing.Format == AdFormat.Rewarded;
         _title.Text = rewarded ? "Rewarded video" : "Advertisement";
         _placement.Text = showing.Info.Placement;
         _view!.SetActive(true);
         if (!IsShown) return;
-        _inputWasEnabled = input.Enabled;
+        // Only an ad someone can see waits for its close button; one that plays unseen closes itself.
+        if (!wasShown)
+        {
+            _network.Presenters++;
+            _inputWasEnabled = input.Enabled;
+        }
         input.Enabled = false;
         Refresh();
     }

@@ -38,12 +38,10 @@ public static class DesktopServices
         network.Configure(hasFolder ? SimulatedAdSettings.Load(aDataFolder) : new SimulatedAdSettings(),
             hasFolder ? ServiceFolders.RecordFile(aDataFolder, ImpressionsFile) : null);
         ServiceSdks.Mediation = network;
-        // Headless runs have nobody to close an ad: without an overlay the network closes each one itself.
-        if (!engine.App.IsHeadless)
-        {
-            aHost.AddComponent<AdOverlay>().Attach(network);
-            aHost.AddComponent<AdBannerStrip>().Attach(network);
-        }
+        // The same overlay and strip in every host: a shown ad covers the game and takes its presses whether or
+        // not a window draws it, so a headless run meets the ads exactly as the player does.
+        aHost.AddComponent<AdOverlay>().Attach(network);
+        aHost.AddComponent<AdBannerStrip>().Attach(network);
 
         var remoteConfigs = aHost.AddComponent<FileRemoteConfigSource>();
         if (hasFolder) remoteConfigs.Configure(aDataFolder);

@@ -35,7 +35,7 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdMediation
     public bool IsInitialized => _initialized;
     public bool HasSdkKey { get; private set; }
     public AdShowing? Showing { get; private set; }
-    /// <summary>Overlays that draw the showing ad and its close button; with none, ads close themselves.</summary>
+    /// <summary>Overlays showing the ad and its close button now; with none (no UI to draw on), ads close themselves.</summary>
     public int Presenters { get; set; }
     public SimulatedAdSettings Settings => _settings;
 

@@ -13,6 +13,9 @@ public static class GameBoot
 {
     public static Game? Start(Engine aEngine, LaunchOptions aOptions)
     {
+        // What the game builds (the ad overlay, the UI root's shape) reads the host's facts: they must be in first.
+        if (!aEngine.App.IsHostOpen)
+            throw new InvalidOperationException("The host has not opened: open it (window or headless) before the game boots");
         Register(aEngine, aOptions);
         aEngine.Scenes.LoadNow(StartScene.Name);
         if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
