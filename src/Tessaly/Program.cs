@@ -11,7 +11,6 @@ using Tessaly.Logging;
 using Tessaly.Shortcuts;
 
 const int BadCommandLine = 2;
-const int ProgressNotSaved = 3;
 
 if (!LaunchOptions.TryParse(args, out var options, out var error))
 {
@@ -68,7 +67,8 @@ Boot(host.Engine);
 int exitCode = host.Run();
 if (options.Headless) Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
 // A run a script checks must not pass when the progress it made was never kept.
-if (exitCode == 0 && (options.Headless || options.ScreenshotPath is not null) && NotSaved(host.Engine)) return ProgressNotSaved;
+if (exitCode == 0 && (options.Headless || options.ScreenshotPath is not null))
+    return SaveTroubleNotice.ExitCodeOf(host.Engine.Preferences, dataFolder, Console.Error);
 return exitCode;
 
 RaylibHost WindowHost()
@@ -87,13 +87,6 @@ RaylibHost WindowHost()
     window.AddLayer(new FocusRingLayer());
     window.AddLayer(new DevConsoleLayer(uiPainter, options.Console));
     return window;
-}
-
-bool NotSaved(Engine e)
-{
-    if (e.Preferences.SaveProblem is not { } problem) return false;
-    Console.Error.WriteLine($"tessaly: progress could not be saved in \"{dataFolder}\": {problem}");
-    return true;
 }
 
 void Boot(Engine e)

@@ -176,6 +176,14 @@ public sealed class HostileSaveTests
         RunningLevel.Open(game);
         Assert.Equal(1, game.CountLog("Told the player"));
         Assert.Equal(SeededProgress.Coins + 2, SaveBoxLoader.Load().coins);
+
+        // A scripted run of this would end with the code that says so, and one line why.
+        var error = new StringWriter();
+        Assert.Equal(SaveTroubleNotice.NotSavedExitCode, SaveTroubleNotice.ExitCodeOf(game.Store, game.DataFolder, error));
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Directory.Delete(blocker, true);
+        game.Store.Save();
+        Assert.Equal(0, SaveTroubleNotice.ExitCodeOf(game.Store, game.DataFolder, error));
     }
 
     private static GameTestHost BootWithProgress()
