@@ -1,34 +1,39 @@
 using System.Diagnostics;
-using System.Globalization;
+using Platform.Raylib;
 using Raylib_cs;
+using Tessaly.Bench.Window;
 
 namespace Tessaly.Bench;
 
-/// <summary>The floor for the window's frame rate: an empty Raylib window of the game's size, cleared and presented
-/// as fast as it goes. Compare with bench/window-fps.sh, which times the game's own window the same way.</summary>
+/// <summary>The floor for the window's frame rate: an empty Raylib window of the game's size and flags, cleared and
+/// presented as fast as it goes, timed as <see cref="WindowBench"/> times the game's window.</summary>
 internal static class EmptyWindowBench
 {
     public const int Width = 480;
     public const int Height = 1040;
 
-    public static void Run(string[] aArgs)
+    public static void Run()
     {
-        int frames = 600;
-        int at = Array.IndexOf(aArgs, "--frames");
-        if (at >= 0 && at + 1 < aArgs.Length) frames = int.Parse(aArgs[at + 1], CultureInfo.InvariantCulture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(RaylibHost.WindowFlags);
         Raylib.InitWindow(Width, Height, "empty");
         Raylib.SetTargetFPS(0);
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        var times = new List<double>(WindowBench.MeasuredFrames);
+        long last = Stopwatch.GetTimestamp();
+        double firstFrame = 0;
+        for (int i = 0; i < WindowBench.WarmUpFrames + WindowBench.MeasuredFrames && !Raylib.WindowShouldClose(); i++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
+            if (i == 0) firstFrame = WindowBench.SinceProcessStart();
             Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (i >= WindowBench.WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
         }
-        double seconds = watch.Elapsed.TotalSeconds;
         Raylib.CloseWindow();
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "empty Raylib window {0}x{1}: {2} frames in {3:F2} s, {4:F0} frames per second",
-            Width, Height, frames, seconds, frames / seconds));
+        WindowBench.Report($"empty Raylib window {Width}x{Height}", times, "");
+        Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "start-up, empty window         {0,8:F0} ms from the process start to the first frame drawn", firstFrame));
     }
 }

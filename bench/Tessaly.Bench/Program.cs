@@ -5,6 +5,7 @@ using Tessaly.Bench;
 using Tessaly.Bench.Game;
 
 // Run by hand in Release: dotnet run -c Release --project bench/Tessaly.Bench [-- case ...]; no case runs the headless ones.
+// The window cases (bench/window-fps.sh) need a display: empty-window, window-busy, window-menu, window-shop, window-chest, one per process.
 var cases = args.Length > 0 ? args : ["frames", "startup", "level-load", "busy"];
 
 if (cases.Contains("frames"))
@@ -37,4 +38,8 @@ if (cases.Contains("startup")) StartupBench.Run();
 if (cases.Contains("level-load")) LevelLoadBench.Run();
 if (cases.Contains("busy")) BusyLevelBench.Run();
 if (cases.Contains("physics")) Tessaly.Bench.Physics.PhysicsBench.Run();
-if (cases.Contains("empty-window")) EmptyWindowBench.Run(args);
+if (cases.Contains("empty-window")) EmptyWindowBench.Run();
+int shotAt = Array.IndexOf(args, "--shot");
+if (shotAt >= 0 && shotAt + 1 < args.Length) Tessaly.Bench.Window.WindowBench.ShotPath = Path.GetFullPath(args[shotAt + 1]);
+foreach (var screen in Tessaly.Bench.Window.WindowBench.Screens)
+    if (cases.Contains("window-" + screen)) Tessaly.Bench.Window.WindowBench.Run(screen);

@@ -17,6 +17,10 @@ public sealed class RaylibHost : Platform.Hosting.IEngineHost
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
 
+    /// <summary>The window's flags. No MSAA: under software GL it alone triples the cost of a frame, and the art
+    /// brings its own soft edges.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+
     private readonly List<IRenderLayer> _layers = new();
     private readonly InputPump _input = new();
     private readonly AudioDevice _audio = new();
@@ -94,7 +98,7 @@ public sealed class RaylibHost : Platform.Hosting.IEngineHost
     private bool OpenWindow()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Raylib_cs.Raylib.SetConfigFlags(WindowFlags);
         Raylib_cs.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {

@@ -17,17 +17,23 @@ internal sealed class BenchGame : IDisposable
 
     public BenchGame(int aLevel = 1)
     {
-        Directory.CreateDirectory(DataFolder);
-        var store = new FilePreferences(DataFolder);
+        WriteReturningPlayer(DataFolder, aLevel);
+        A.Writer = null;
+        A.AttachPlatformLog();
+        Host = new HeadlessHost(DataFolder);
+        Game = GameBoot.Start(Host.Engine, new LaunchOptions()) ?? throw new InvalidOperationException("no Game");
+    }
+
+    /// <summary>A store in a data folder of a player who has opened the game before and stands at this level.</summary>
+    public static void WriteReturningPlayer(string aDataFolder, int aLevel)
+    {
+        Directory.CreateDirectory(aDataFolder);
+        var store = new FilePreferences(aDataFolder);
         store.SetInt("noDeletePrefs2", 1);
         store.SetInt("hasGameOpened", 1);
         store.SetInt("fakeLevelNumber", aLevel);
         store.SetInt("lastFakeLevelNumber", aLevel - 1);
         store.Save();
-        A.Writer = null;
-        A.AttachPlatformLog();
-        Host = new HeadlessHost(DataFolder);
-        Game = GameBoot.Start(Host.Engine, new LaunchOptions()) ?? throw new InvalidOperationException("no Game");
     }
 
     public bool RunUntilMenu() =>

@@ -20,6 +20,13 @@ internal static class BusyLevelBench
 
     public static void Run()
     {
+        using var busy = Install();
+        Measure();
+    }
+
+    /// <summary>Puts the busy level in place of the bench player's current level in a copy of the shipped levels until disposed.</summary>
+    public static IDisposable Install()
+    {
         var shipped = LevelLibrary.Folder;
         var folder = Path.Combine(Path.GetTempPath(), "tessaly-bench-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -28,16 +35,17 @@ internal static class BusyLevelBench
         File.WriteAllText(Path.Combine(folder, name + ".json"), BusyLevelJson());
         LevelLibrary.Folder = folder;
         LevelLibrary.Clear();
-        try
-        {
-            Measure();
-        }
-        finally
+        return new Restore(() =>
         {
             LevelLibrary.Folder = shipped;
             LevelLibrary.Clear();
             Directory.Delete(folder, true);
-        }
+        });
+    }
+
+    private sealed class Restore(Action aUndo) : IDisposable
+    {
+        public void Dispose() => aUndo();
     }
 
     private static void Measure()

@@ -21,7 +21,7 @@ public sealed unsafe class CameraCapture
     public CameraCapture(Engine engine, SpriteTextures textures)
     {
         _engine = engine;
-        _world = new WorldRenderer(textures);
+        _world = new WorldRenderer(textures, shapeAtlas: false);
     }
 
     /// <summary>The PNG of the camera's view, or null (logged) when there is no window or no target of that size.</summary>

@@ -69,13 +69,13 @@ internal static class FlatGeometry
     }
 
     /// <summary>A thick open polyline: a quad per segment, round joins, and round or square caps.</summary>
-    public static void StrokeOpen(List<FlatVertex> into, IReadOnlyList<Vector2> points, float width, Color color, bool roundCaps)
+    public static void StrokeOpen(List<FlatVertex> into, IReadOnlyList<Vector2> points, float width, Color color, bool roundCaps, float pixelsPerUnit)
     {
         float h = width * 0.5f;
         if (points.Count == 0 || h <= 0f) return;
         if (points.Count == 1)
         {
-            if (roundCaps) Disc(into, points[0], h, color);
+            if (roundCaps) Disc(into, points[0], h, color, pixelsPerUnit);
             return;
         }
         for (int i = 0; i + 1 < points.Count; i++)
@@ -91,16 +91,16 @@ internal static class FlatGeometry
             Triangle(into, a + n, a - n, b - n, color);
             Triangle(into, a + n, b - n, b + n, color);
         }
-        for (int i = 1; i + 1 < points.Count; i++) Disc(into, points[i], h, color);
+        for (int i = 1; i + 1 < points.Count; i++) Disc(into, points[i], h, color, pixelsPerUnit);
         if (roundCaps)
         {
-            Disc(into, points[0], h, color);
-            Disc(into, points[^1], h, color);
+            Disc(into, points[0], h, color, pixelsPerUnit);
+            Disc(into, points[^1], h, color, pixelsPerUnit);
         }
     }
 
-    public static void Disc(List<FlatVertex> into, Vector2 centre, float radius, Color color) =>
-        Fan(into, centre, Ellipse(centre, new Vector2(radius), 0f, SegmentsFor(radius)), color);
+    public static void Disc(List<FlatVertex> into, Vector2 centre, float radius, Color color, float pixelsPerUnit) =>
+        Fan(into, centre, Ellipse(centre, new Vector2(radius), 0f, SegmentsFor(radius * pixelsPerUnit)), color);
 
     public static Vector2[] Ellipse(Vector2 centre, Vector2 radii, float rotationDegrees, int segments)
     {
@@ -126,7 +126,7 @@ internal static class FlatGeometry
         return pts;
     }
 
-    public static Vector2[] RoundedRectangle(Vector2 centre, Vector2 size, float corner, float rotationDegrees)
+    public static Vector2[] RoundedRectangle(Vector2 centre, Vector2 size, float corner, float rotationDegrees, float pixelsPerUnit = 1f)
     {
         var half = size * 0.5f;
         corner = Math.Clamp(corner, 0f, MathF.Min(half.X, half.Y));
@@ -139,7 +139,7 @@ internal static class FlatGeometry
                 centre + Rotate(new Vector2(half.X, half.Y), rot), centre + Rotate(new Vector2(-half.X, half.Y), rot),
             };
         }
-        int perCorner = Math.Clamp(SegmentsFor(corner) / 4, 3, 16);
+        int perCorner = Math.Clamp(SegmentsFor(corner * pixelsPerUnit) / 4, 2, 24);
         var pts = new List<Vector2>(perCorner * 4 + 4);
         var inner = half - new Vector2(corner);
         Vector2[] corners = { new(inner.X, -inner.Y), new(inner.X, inner.Y), new(-inner.X, inner.Y), new(-inner.X, -inner.Y) };
@@ -150,8 +150,20 @@ internal static class FlatGeometry
         return pts.ToArray();
     }
 
-    /// <summary>Segments for a round edge of this radius in world units: smooth at the sizes the game draws.</summary>
-    public static int SegmentsFor(float radius) => Math.Clamp((int)(14f + radius * 40f), 12, 96);
+    /// <summary>
+    /// Segments for a full turn of a round edge this many pixels in radius: enough that the straight pieces stay
+    /// within a quarter of a pixel of the true curve, so a 5 px dot takes about ten and a large disc about a hundred.
+    /// </summary>
+    public static int SegmentsFor(float radiusPixels)
+    {
+        if (!(radiusPixels > 0.5f)) return MinSegments;
+        float cos = 1f - MaxSagPixels / radiusPixels;
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(cos)), MinSegments, MaxSegments);
+    }
+
+    public const int MinSegments = 8;
+    public const int MaxSegments = 128;
+    private const float MaxSagPixels = 0.25f;
 
     /// <summary>Twice the signed area: positive when counter-clockwise.</summary>
     public static float SignedArea2(IReadOnlyList<Vector2> pts)

@@ -24,6 +24,35 @@ internal static unsafe class Gl
         Rlgl.SetTexture(id);
         Rlgl.Begin(mode);
         Rlgl.SetTexture(id);
+        _hasColor = false;
+    }
+
+    private static bool _premultiplied;
+    private static bool _hasColor;
+    private static Raylib_cs.Color _color;
+
+    /// <summary>
+    /// Switches between plain alpha blending (sprites and meshes, whose textures are straight alpha) and premultiplied
+    /// blending (flat art and the shape atlas). A switch splits the batch, so the world keeps runs of one kind.
+    /// </summary>
+    public static void Blend(bool premultiplied)
+    {
+        if (premultiplied == _premultiplied) return;
+        _premultiplied = premultiplied;
+        Rlgl.SetBlendMode(premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
+    }
+
+    /// <summary>Back to Raylib's own blending, for whatever draws after the world.</summary>
+    public static void ResetBlend()
+    {
+        _premultiplied = false;
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    public static Raylib_cs.Color Premultiply(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new Color(c.R * a, c.G * a, c.B * a, a).ToRaylib();
     }
 
     public static void End() => Rlgl.End();
@@ -33,15 +62,24 @@ internal static unsafe class Gl
 
     public static void Vertex(Vector3 p, Raylib_cs.Color c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        SetColor(c);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     public static void Vertex(Vector3 p, Vector2 uv, Raylib_cs.Color c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        SetColor(c);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // rlgl keeps the colour for every vertex that follows: a native call only when it changes.
+    private static void SetColor(Raylib_cs.Color c)
+    {
+        if (_hasColor && c.R == _color.R && c.G == _color.G && c.B == _color.B && c.A == _color.A) return;
+        _hasColor = true;
+        _color = c;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
 
     /// <summary>Loads row-vector (System.Numerics) matrices; their memory is the column-major order GL expects.</summary>

@@ -9,7 +9,7 @@ internal static class LinePainter
 {
     private sealed class Entry
     {
-        public (int Version, float Width, bool Caps, bool Loop, Color Color) Key = (-1, 0, false, false, default);
+        public (int Version, float Width, bool Caps, bool Loop, Color Color, int Step) Key = (-1, 0, false, false, default, 0);
         public FlatVertex[] Vertices = Array.Empty<FlatVertex>();
         public float Z;
     }
@@ -17,11 +17,13 @@ internal static class LinePainter
     private static readonly ConditionalWeakTable<LineRenderer, Entry> Cache = new();
     private static readonly List<FlatVertex> Scratch = new();
 
-    public static void Draw(LineRenderer line)
+    public static void Draw(LineRenderer line, in ViewScale view)
     {
         if (line.PositionCount == 0) return;
         var entry = Cache.GetOrCreateValue(line);
-        var key = (line.Version, line.Width, line.RoundCaps, line.Loop, line.Color);
+        var matrix = line.UseWorldSpace ? Matrix4x4.Identity : line.Transform.LocalToWorld;
+        int step = ViewScale.Step(view.PixelsPerUnit(matrix));
+        var key = (line.Version, line.Width, line.RoundCaps, line.Loop, line.Color, step);
         if (entry.Key != key)
         {
             var points = new List<Vector2>(line.PositionCount + 1);
@@ -33,12 +35,11 @@ internal static class LinePainter
             }
             if (line.Loop && points.Count > 2) points.Add(points[0]);
             Scratch.Clear();
-            FlatGeometry.StrokeOpen(Scratch, points, line.Width, line.Color, line.RoundCaps);
+            FlatGeometry.StrokeOpen(Scratch, points, line.Width, line.Color, line.RoundCaps, ViewScale.OfStep(step));
             entry.Vertices = Scratch.ToArray();
             entry.Z = z / line.PositionCount;
             entry.Key = key;
         }
-        var matrix = line.UseWorldSpace ? Matrix4x4.Identity : line.Transform.LocalToWorld;
         ShapePainter.Emit(entry.Vertices, matrix, Color.White, entry.Z);
     }
 }

@@ -20,6 +20,7 @@ internal static class MeshPainter
         var t = renderer.Transform;
         var world = t.LocalToWorld;
         var rotation = t.Rotation;
+        Gl.Blend(premultiplied: false);
         Gl.Reserve(mesh.Positions.Length);
         Gl.Begin(textureId);
         for (int i = 0; i < mesh.Positions.Length; i++)

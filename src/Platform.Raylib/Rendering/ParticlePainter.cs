@@ -14,6 +14,7 @@ internal static class ParticlePainter
     {
         var particles = burst.Particles;
         if (particles.Count == 0) return;
+        Gl.Blend(premultiplied: false);
         Gl.Begin(0);
         for (int i = 0; i < particles.Count; i++)
         {

@@ -6,33 +6,35 @@ namespace Platform.Raylib.Rendering;
 /// <summary>Turns shape primitives into coloured triangles in the shape's local plane: fill, soft edge, then outline.</summary>
 internal static class ShapeTessellator
 {
-    public static void Tessellate(ShapePrimitive s, List<FlatVertex> into)
+    /// <summary>Round edges get as many segments as their size in pixels needs (<paramref name="pixelsPerUnit"/> of the
+    /// shape's local units), so a dot a few pixels wide is a handful of triangles.</summary>
+    public static void Tessellate(ShapePrimitive s, List<FlatVertex> into, float pixelsPerUnit)
     {
         switch (s.Kind)
         {
             case ShapeKind.Circle:
-                Closed(s, FlatGeometry.Ellipse(s.Center, new Vector2(s.Radius), 0f, FlatGeometry.SegmentsFor(s.Radius)), s.Center, into);
+                Closed(s, FlatGeometry.Ellipse(s.Center, new Vector2(s.Radius), 0f, FlatGeometry.SegmentsFor(s.Radius * pixelsPerUnit)), s.Center, into);
                 break;
             case ShapeKind.Ellipse:
-                Closed(s, FlatGeometry.Ellipse(s.Center, s.Size, s.Rotation, FlatGeometry.SegmentsFor(MathF.Max(s.Size.X, s.Size.Y))), s.Center, into);
+                Closed(s, FlatGeometry.Ellipse(s.Center, s.Size, s.Rotation, FlatGeometry.SegmentsFor(MathF.Max(s.Size.X, s.Size.Y) * pixelsPerUnit)), s.Center, into);
                 break;
             case ShapeKind.Rectangle:
                 Closed(s, FlatGeometry.RoundedRectangle(s.Center, s.Size, 0f, s.Rotation), s.Center, into);
                 break;
             case ShapeKind.RoundedRectangle:
-                Closed(s, FlatGeometry.RoundedRectangle(s.Center, s.Size, s.CornerRadius, s.Rotation), s.Center, into);
+                Closed(s, FlatGeometry.RoundedRectangle(s.Center, s.Size, s.CornerRadius, s.Rotation, pixelsPerUnit), s.Center, into);
                 break;
             case ShapeKind.Polygon:
                 if (s.Points.Count >= 3) Closed(s, FlatGeometry.CounterClockwise(s.Points), null, into);
                 break;
             case ShapeKind.Ring:
-                Band(s, 0f, 360f, closed: true, into);
+                Band(s, 0f, 360f, closed: true, into, pixelsPerUnit);
                 break;
             case ShapeKind.Arc:
-                Band(s, s.StartAngle, s.EndAngle, closed: MathF.Abs(s.EndAngle - s.StartAngle) >= 360f, into);
+                Band(s, s.StartAngle, s.EndAngle, closed: MathF.Abs(s.EndAngle - s.StartAngle) >= 360f, into, pixelsPerUnit);
                 break;
             case ShapeKind.Polyline:
-                Polyline(s, into);
+                Polyline(s, into, pixelsPerUnit);
                 break;
         }
     }
@@ -51,9 +53,9 @@ internal static class ShapeTessellator
         if (s.Outline is { } ink) FlatGeometry.StrokeClosed(into, outline, s.OutlineWidth, ink);
     }
 
-    private static void Band(ShapePrimitive s, float start, float end, bool closed, List<FlatVertex> into)
+    private static void Band(ShapePrimitive s, float start, float end, bool closed, List<FlatVertex> into, float pixelsPerUnit)
     {
-        int segments = Math.Max(4, (int)(FlatGeometry.SegmentsFor(s.Radius) * MathF.Min(1f, MathF.Abs(end - start) / 360f)));
+        int segments = Math.Max(4, (int)(FlatGeometry.SegmentsFor(s.Radius * pixelsPerUnit) * MathF.Min(1f, MathF.Abs(end - start) / 360f)));
         var outer = FlatGeometry.ArcPoints(s.Center, s.Radius, start, end, segments);
         var inner = FlatGeometry.ArcPoints(s.Center, MathF.Max(0f, s.InnerRadius), start, end, segments);
         if (closed)
@@ -74,10 +76,10 @@ internal static class ShapeTessellator
         FlatGeometry.StrokeClosed(into, FlatGeometry.CounterClockwise(boundary), s.OutlineWidth, ink);
     }
 
-    private static void Polyline(ShapePrimitive s, List<FlatVertex> into)
+    private static void Polyline(ShapePrimitive s, List<FlatVertex> into, float pixelsPerUnit)
     {
         var pts = s.Closed && s.Points.Count > 2 ? s.Points.Append(s.Points[0]).ToArray() : s.Points;
-        if (s.Outline is { } ink) FlatGeometry.StrokeOpen(into, pts, s.Width + s.OutlineWidth * 2f, ink, s.RoundCaps);
-        FlatGeometry.StrokeOpen(into, pts, s.Width, s.Fill, s.RoundCaps);
+        if (s.Outline is { } ink) FlatGeometry.StrokeOpen(into, pts, s.Width + s.OutlineWidth * 2f, ink, s.RoundCaps, pixelsPerUnit);
+        FlatGeometry.StrokeOpen(into, pts, s.Width, s.Fill, s.RoundCaps, pixelsPerUnit);
     }
 }

@@ -22,6 +22,7 @@ internal static class SpritePainter
         var br = Vector3.Transform(new Vector3(max.X, min.Y, 0), m);
         var tr = Vector3.Transform(new Vector3(max.X, max.Y, 0), m);
         var tl = Vector3.Transform(new Vector3(min.X, max.Y, 0), m);
+        Gl.Blend(premultiplied: false);
         Gl.Reserve(6);
         Gl.Begin(texture.Id);
         Gl.Vertex(bl, new Vector2(u0, v0), c);

@@ -97,8 +97,31 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
         // Mipmaps keep pictures drawn much smaller than their pixels (hats, level thumbnails) from shimmering.
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        UseMipmaps(texture, sharpen: 0.5f);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    /// <summary>Filtered within the nearest mip level: as smooth as blending two levels when drawn smaller, at about
+    /// half the cost per pixel under software GL, where most of a frame is spent sampling pictures.</summary>
+    internal static void UseMipmaps(Texture2D texture, float sharpen)
+    {
+        if (texture.Mipmaps <= 1)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return;
+        }
+        Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
+        Rlgl.TextureParameters(texture.Id, GlTextureMagFilter, GlLinear);
+        // A level sharper by this much, so the nearest level is never coarser than the screen.
+        Rlgl.TextureParameters(texture.Id, RlMipmapBiasRatio, -(int)MathF.Round(sharpen * 100f));
+    }
+
+    // rlgl's own name for the level-of-detail bias, in hundredths.
+    private const int RlMipmapBiasRatio = 0x4000;
+
+    private const int GlTextureMagFilter = 0x2800;
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinear = 0x2601;
+    private const int GlLinearMipmapNearest = 0x2701;
 }

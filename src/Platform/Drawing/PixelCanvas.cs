@@ -29,7 +29,8 @@ public sealed class PixelCanvas
     {
         int x0 = Math.Max(0, (int)MathF.Floor(bounds.XMin - softness - 1)), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bounds.XMax + softness + 1));
         int y0 = Math.Max(0, (int)MathF.Floor(bounds.YMin - softness - 1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(bounds.YMax + softness + 1));
-        for (int y = y0; y <= y1; y++)
+        Rows(y0, y1, x1 - x0 + 1, y =>
+        {
             for (int x = x0; x <= x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
@@ -37,7 +38,23 @@ public sealed class PixelCanvas
                 if (coverage <= 0f) continue;
                 Blend(x, y, paint(p), coverage);
             }
+        });
     }
+
+    /// <summary>Large areas are shared out by rows over the cores: every pixel depends on its own place only (the
+    /// distance and paint functions are pure), and the sprites drawn this way are most of the start-up.</summary>
+    private static void Rows(int y0, int y1, int width, Action<int> row)
+    {
+        if (width <= 0 || y1 < y0) return;
+        if ((long)width * (y1 - y0 + 1) < ParallelPixels)
+        {
+            for (int y = y0; y <= y1; y++) row(y);
+            return;
+        }
+        Parallel.For(y0, y1 + 1, row);
+    }
+
+    private const int ParallelPixels = 4096;
 
     public void Fill(Func<Vector2, float> distance, Color color, Rect bounds, float softness = 1f) => Fill(distance, _ => color, bounds, softness);
 
@@ -46,12 +63,14 @@ public sealed class PixelCanvas
     {
         int x0 = Math.Max(0, (int)bounds.XMin - 2), x1 = Math.Min(Width - 1, (int)bounds.XMax + 2);
         int y0 = Math.Max(0, (int)bounds.YMin - 2), y1 = Math.Min(Height - 1, (int)bounds.YMax + 2);
-        for (int y = y0; y <= y1; y++)
+        Rows(y0, y1, x1 - x0 + 1, y =>
+        {
             for (int x = x0; x <= x1; x++)
             {
                 float coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
                 _pixels[y * Width + x].W *= 1f - coverage;
             }
+        });
     }
 
     // ----- shapes -----
