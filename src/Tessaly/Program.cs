@@ -75,8 +75,11 @@ RaylibHost WindowHost()
 {
     var engine = new Engine();
     engine.App.DataFolder = dataFolder;
-    var window = new RaylibHost(engine, new RaylibHostOptions
+    var defaults = new RaylibHostOptions();
+    var window = new RaylibHost(engine, defaults with
     {
+        Width = options.Window?.Width ?? defaults.Width,
+        Height = options.Window?.Height ?? defaults.Height,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotFrames = options.Frames,
     });

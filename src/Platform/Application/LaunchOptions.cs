@@ -44,6 +44,10 @@ public sealed record LaunchOptions
     public string? SolveTable { get; init; }
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; init; }
+    /// <summary>The window's size in pixels from <c>--window WxH</c>; null keeps the portrait default.</summary>
+    public (int Width, int Height)? Window { get; init; }
+    /// <summary>The smallest window the game lays out for.</summary>
+    public const int MinWindowWidth = 240, MinWindowHeight = 400;
     /// <summary>One of <see cref="LogLevels"/>; null keeps the game's own level.</summary>
     public string? LogLevel { get; init; }
 
@@ -68,6 +72,7 @@ public sealed record LaunchOptions
         new("--autoplay", null, "play levels with their stored solutions"),
         new("--headless", null, "run `--frames` frames without a window, then exit (a smoke test)"),
         new("--no-analytics", null, "switch every analytics service off (also `\"enabled\": false` in `services/analytics.json`)"),
+        new("--window", "WxH", "open the window `W` × `H` pixels (say `360x900` or `1280x720`; at least 240 × 400), fitted to the monitor"),
         new("--log-level", "LEVEL", "how much the log says: `verbose` (the default), `normal`, `warnings`, `errors` or `none`"),
         new("--gallery", null, "show the widget gallery (every widget kind once) instead of the game"),
         new("--scene", "NAME", "developer: once the game is up, open the scene `NAME` (`Menu`, `Rooms`, `Selector`, `Levels`, `Shop`, `Achievements`)"),
@@ -185,6 +190,15 @@ public sealed record LaunchOptions
                     if (!TakeValue(args, ref i, name, inline, out var meta, out error)) return false;
                     options = options with { ShowMeta = meta };
                     break;
+                case "--window":
+                    if (!TakeValue(args, ref i, name, inline, out var size, out error)) return false;
+                    if (!TryParseWindow(size, out var window))
+                    {
+                        error = $"--window needs WIDTHxHEIGHT of at least {MinWindowWidth}x{MinWindowHeight}, not \"{size}\"";
+                        return false;
+                    }
+                    options = options with { Window = window };
+                    break;
                 case "--solve":
                     if (!TakeValue(args, ref i, name, inline, out var solve, out error)) return false;
                     if (solve != "all" && !(int.TryParse(solve, NumberStyles.None, CultureInfo.InvariantCulture, out int solveLevel) && solveLevel >= 1))
@@ -222,6 +236,18 @@ public sealed record LaunchOptions
             error = "--screenshot needs a window; it cannot be combined with --headless";
             return false;
         }
+        return true;
+    }
+
+    private static bool TryParseWindow(string aText, out (int Width, int Height) aSize)
+    {
+        aSize = default;
+        var parts = aText.Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < MinWindowWidth || h < MinWindowHeight || w > 16384 || h > 16384) return false;
+        aSize = (w, h);
         return true;
     }
 

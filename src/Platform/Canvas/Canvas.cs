@@ -13,6 +13,9 @@ public sealed class Canvas : Behaviour
     /// <summary>0 matches the reference width, 1 its height; between, a blend of the two (in log space).</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;
     public float ScaleFactor { get; private set; } = 1f;
+    /// <summary>The narrowest the canvas may be, in its own units: a window of a thinner shape scales the canvas down
+    /// to this width instead of cutting off its sides. 0: no limit.</summary>
+    public float MinimumWidth { get; set; }
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     protected internal override void Awake()
@@ -36,7 +39,10 @@ public sealed class Canvas : Behaviour
         var app = Runtime.Engine.Current?.App;
         float w = Math.Max(1, app?.ScreenWidth ?? 1), h = Math.Max(1, app?.ScreenHeight ?? 1);
         float logW = MathF.Log2(w / ReferenceResolution.X), logH = MathF.Log2(h / ReferenceResolution.Y);
-        ScaleFactor = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)) * (app?.UiScale ?? 1f);
+        float scale = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        if (MinimumWidth > 0f && w / scale < MinimumWidth) scale = w / MinimumWidth;
+        // The player's UI size applies over the fitted scale, as at the default window.
+        ScaleFactor = scale * (app?.UiScale ?? 1f);
         Transform.LocalRotation = Quaternion.Identity;
         Transform.Position = new Vector3(w * 0.5f, h * 0.5f, 0f);
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);

@@ -12,8 +12,12 @@ public sealed class UIRoot : Behaviour
     public const int DefaultActiveHeight = 1792;
 
     public int ActiveHeight { get; set; } = DefaultActiveHeight;
-    /// <summary>The root's height in UI units: exactly <see cref="ActiveHeight"/> whatever the window.</summary>
-    public int Height => ActiveHeight;
+    /// <summary>The thinnest shape (width ÷ height) the layouts are drawn for: a thinner window grows the root's height
+    /// instead, so the layouts stay whole on a tall, thin screen. Being a shape, it holds at any active height (a larger
+    /// UI size lowers the active height). 0: the height is always the active height.</summary>
+    public float MinimumAspect { get; set; }
+    /// <summary>The root's height in its units: the active height, or more on a window thinner than the minimum aspect.</summary>
+    public int Height { get; private set; } = DefaultActiveHeight;
     /// <summary>The root's width in UI units: the active height times the window's aspect.</summary>
     public float Width { get; private set; }
     /// <summary>Window pixels per UI unit.</summary>
@@ -46,8 +50,12 @@ public sealed class UIRoot : Behaviour
         int w = Math.Max(1, app?.ScreenWidth ?? 1), h = Math.Max(1, app?.ScreenHeight ?? 1);
         ScreenWidth = w;
         ScreenHeight = h;
-        PixelScale = h / (float)ActiveHeight;
-        Width = ActiveHeight * (w / (float)h);
+        int height = ActiveHeight;
+        float aspect = w / (float)h;
+        if (MinimumAspect > 0f && aspect < MinimumAspect) height = (int)Math.Ceiling(ActiveHeight * MinimumAspect / aspect);
+        Height = height;
+        PixelScale = h / (float)height;
+        Width = height * (w / (float)h);
         Transform.LocalRotation = Quaternion.Identity;
         Transform.Position = new Vector3(w * 0.5f, h * 0.5f, 0f);
         Transform.LocalScale = new Vector3(PixelScale, PixelScale, 1f);

@@ -82,8 +82,8 @@ public sealed class NewPlayerJourneyTests
         game.Tap(shop.Cards.Single(c => c.PurchaseId == PurchaseId.BaseballCapBlue));
         Assert.Equal(played.coins - CapPrice, journey.Save.coins);
         Assert.True(PurchaserDataLoader.LoadPurchaser(PurchaseId.BaseballCapBlue) is { HasBought: true, HasSelected: true }, "the cap bought is not worn");
-        // The wardrobe lets several hats be worn in turn; going bare-headed is taken off so the cap is the only one.
-        game.Tap(shop.Cards.Single(c => c.PurchaseId == PurchaseId.NoHeadgear));
+        // Putting a hat on takes going bare-headed off, so the cap is the only one.
+        Assert.False(PurchaserDataLoader.LoadPurchaser(PurchaseId.NoHeadgear).HasSelected, "no hat stayed ticked beside the cap");
         journey.TapCanvas("Back");
         Assert.True(game.RunUntilLoaded(SceneNames.Menu), "the shop's back did not lead to the menu");
 

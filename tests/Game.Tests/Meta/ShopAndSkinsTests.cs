@@ -51,18 +51,57 @@ public class ShopAndSkinsTests
     }
 
     [Fact]
-    public void The_last_selected_hat_cannot_be_taken_off_and_a_second_one_toggles()
+    public void The_last_selected_hat_cannot_be_taken_off_hats_toggle_and_no_hat_excludes_them()
     {
         using var game = OpenShop(1000);
         var none = Card(PurchaseId.NoHeadgear);
         game.Tap(none);
         Assert.True(none.HasSelected);
-        game.Tap(Card(PurchaseId.BaseballCapBlue));
-        game.Tap(none);
+
+        // Buying a hat puts it on and takes "no hat" off; the only hat on stays on.
+        var cap = Card(PurchaseId.BaseballCapBlue);
+        game.Tap(cap);
+        Assert.Equal((true, false), (cap.HasSelected, none.HasSelected));
+        Assert.False(none.ImageCheck!.ActiveSelf);
         Assert.False(PurchaserDataLoader.LoadPurchaser(PurchaseId.NoHeadgear).HasSelected);
         game.Tap(Card(PurchaseId.BaseballCapBlue));
         Assert.True(PurchaserDataLoader.LoadPurchaser(PurchaseId.BaseballCapBlue).HasSelected);
         Assert.Equal(2, game.CountLog("Хрен тебе!"));
+
+        // A second hat joins the first and toggles; "no hat" takes every hat off.
+        game.Tap(Card(PurchaseId.CowboyHat));
+        Assert.Equal((true, true), (cap.HasSelected, Card(PurchaseId.CowboyHat).HasSelected));
+        game.Tap(Card(PurchaseId.CowboyHat));
+        Assert.False(PurchaserDataLoader.LoadPurchaser(PurchaseId.CowboyHat).HasSelected);
+        game.Tap(Card(PurchaseId.NoHeadgear));
+        Assert.Equal((true, false, false), (none.HasSelected, cap.HasSelected, Card(PurchaseId.CowboyHat).HasSelected));
+        Assert.False(PurchaserDataLoader.LoadPurchaser(PurchaseId.BaseballCapBlue).HasSelected);
+    }
+
+    [Fact]
+    public void A_hat_bought_in_the_shop_is_worn_by_the_menu_characters_alone()
+    {
+        using var game = OpenShop(1000);
+        game.Tap(Card(PurchaseId.CowboyHat));
+        var home = UIManager.Current!.GetController<ShopUIController>()!.GetComponentsInChildren<Platform.Canvas.Button>().First(b => b.Name == "Back");
+        game.Tap(home);
+        Assert.True(game.RunUntilLoaded(SceneNames.Menu), "home did not lead to the menu");
+        game.Step(5);
+        var worn = Platform.Objects.GameObject.FindObjectsOfType<Character>().Select(c => c.SkinSprite!.Enabled ? c.SkinSprite.SpriteName : "").ToArray();
+        Assert.Equal(new[] { "skin_cowboy_hat", "skin_cowboy_hat", "skin_cowboy_hat" }, worn);
+    }
+
+    [Fact]
+    public void A_save_edited_to_select_an_unbought_hat_wears_it_nowhere()
+    {
+        using var game = MetaGame.Boot(store =>
+            store.SetString("purchaser_SpaceHelmet", "{\"PurchaseId\":\"SpaceHelmet\",\"HasSelected\":\"True\",\"HasBought\":\"False\"}"));
+        game.Step(5);
+        var worn = Platform.Objects.GameObject.FindObjectsOfType<Character>().Select(c => c.SkinSprite!.Enabled ? c.SkinSprite.SpriteName : "").ToArray();
+        Assert.Equal(3, worn.Length);
+        Assert.DoesNotContain("skin_space_helmet", worn);
+        game.LoadScene(SceneNames.Shop);
+        Assert.False(Card(PurchaseId.SpaceHelmet).HasSelected);
     }
 
     [Fact]

@@ -45,3 +45,25 @@ public sealed class LevelsProgressTests
         Assert.True(flow.Game.RunUntil(() => !bar.GameObject.ActiveSelf, 60), "the bar stayed after continue");
     }
 }
+
+public sealed class IntellectPanelTests
+{
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(1500, false)]
+    public void The_rating_medal_is_locked_on_the_way_and_earned_at_the_last_status(int aFakeStars, bool aLocked)
+    {
+        using var flow = ScreenFlow.Open(2, store => store.SetInt("fakeStars", aFakeStars));
+        Directory.CreateDirectory(ServiceFolders.Settings(flow.Game.DataFolder));
+        File.WriteAllText(ServiceFolders.SettingsFile(flow.Game.DataFolder, FileRemoteConfigSource.FileName), """{ "Debriefing": "intellect" }""");
+        flow.Game.RunSeconds((float)FileRemoteConfigSource.DeliverSeconds + 0.5f);
+        var screen = flow.Screen<DebriefingIntellectController>();
+        Assert.Same(screen, GameData.Current!.GetDebriefingController());
+
+        flow.Player.Get<WinController>().Execute();
+        Assert.True(flow.Game.RunUntil(() => screen.Active && WidgetPointer.IsPressable(screen.View!.btnNoThanks), 900), "the win panel did not offer continue");
+        var panel = screen.View!.IntellectRatePanel!;
+        Assert.Equal(aLocked, panel.SpriteLock!.GameObject.ActiveSelf);
+        if (!aLocked) Assert.Equal("100%", panel.TextPercent!.Text);
+    }
+}

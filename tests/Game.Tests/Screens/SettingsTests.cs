@@ -1,3 +1,4 @@
+using Game.Tests.Journeys;
 using Kestrix;
 using Platform.Audio;
 using Tessaly.Game.Services.Desktop;
@@ -57,5 +58,39 @@ public sealed class SettingsTests
         for (int i = 0; i < SettingsController.SecretTaps - 1; i++) settings.SecretHandler();
         Assert.True(settings.View.btnOpen_2.GameObject.ActiveSelf);
         Assert.True(settings.View.developerScreens.All(d => d.Button.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Autotest_pressed_in_the_settings_walks_the_levels_from_the_first_at_the_next_level_start()
+    {
+        using var game = GameTestHost.Boot(aSeed: store =>
+        {
+            store.SetInt("noDeletePrefs2", 1);
+            store.SetInt("hasGameOpened", 1);
+            store.SetInt("fakeLevelNumber", 9);
+        });
+        try
+        {
+            Assert.True(game.RunUntilLoaded(SceneNames.Menu));
+            var settings = game.Menu.GetController<SettingsController>()!;
+            settings.Show();
+            var view = settings.View!;
+            Assert.True(game.RunUntil(() => view.btnSecret!.Widget!.FinalAlpha > 0.005f, 120), "the secret button never showed");
+            game.Step(Journey.SettleFrames);
+            game.TapWidget(view.btnSecret!);
+            for (int i = 1; i < SettingsController.SecretTaps; i++) game.TapWidget(view.btnSecret!);
+            game.TapWhenPressable(view.btnAutotest, "autotest");
+            Assert.True(game.RunUntil(() => !view.Active, 120), "the panel did not close");
+            Assert.True(AutoLevelScreenShotsMaker.ActivateAutoOnDevice);
+
+            game.LevelManager.UnloadCurrentAndLoad(SceneNames.Levels);
+            Assert.True(game.RunUntil(() => game.CountLog("AutoLevelScreenShotsMaker NextLevel = 3") > 0, 1500), "the test did not walk on");
+            Assert.Equal(1, game.CountLog("AutoLevelScreenShotsMaker NextLevel = 2"));
+            Assert.True(game.RunUntil(() => game.Menu.GetController<InGameController>()!.CurrentLevel == 3, 600), "level 3 did not open");
+        }
+        finally
+        {
+            AutoLevelScreenShotsMaker.ActivateAutoOnDevice = false;
+        }
     }
 }

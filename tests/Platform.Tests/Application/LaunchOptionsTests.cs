@@ -19,6 +19,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("360x900", 360, 900)]
+    [InlineData("1280X720", 1280, 720)]
+    [InlineData("240x400", 240, 400)]
+    public void The_window_size_is_read_as_width_by_height(string aValue, int aWidth, int aHeight)
+    {
+        Assert.True(LaunchOptions.TryParse(new[] { "--window", aValue }, out var o, out var error), error);
+        Assert.Equal((aWidth, aHeight), o.Window);
+        Assert.True(LaunchOptions.TryParse(new[] { "--window=" + aValue }, out o, out error), error);
+        Assert.Equal((aWidth, aHeight), o.Window);
+    }
+
+    [Theory]
     [InlineData("all", "all")]
     [InlineData("12", "12")]
     public void The_solver_switch_takes_a_level_or_all_and_an_optional_table_file(string aValue, string aExpected)
@@ -57,6 +69,11 @@ public class LaunchOptionsTests
     [InlineData("--log-level", "loud")]
     [InlineData("--log-level")]
     [InlineData("--version=2")]
+    [InlineData("--window", "480")]
+    [InlineData("--window", "200x900")]
+    [InlineData("--window", "480x-900")]
+    [InlineData("--window", "axb")]
+    [InlineData("--window")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
@@ -82,7 +99,8 @@ public class LaunchOptionsTests
         foreach (var s in LaunchOptions.Switches)
         {
             Assert.Contains("\n  " + s.Spelling + " ", LaunchOptions.Usage);
-            var args = s.Argument is null ? new[] { s.Name } : new[] { s.Name, s.Name == "--log-level" ? "errors" : "3" };
+            var value = s.Name switch { "--log-level" => "errors", "--window" => "360x900", _ => "3" };
+            var args = s.Argument is null ? new[] { s.Name } : new[] { s.Name, value };
             // A switch that only qualifies another is read together with it.
             if (s.Name == "--solve-table") args = new[] { "--solve", "3", s.Name, "3" };
             Assert.True(LaunchOptions.TryParse(args, out _, out var error), $"{s.Name}: {error}");

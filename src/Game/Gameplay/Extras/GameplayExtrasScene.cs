@@ -50,6 +50,10 @@ public static class GameplayExtrasScene
         var marker = BuildMarker(aControllers);
         aDraw.MarkerCursor = marker;
 
+        var cue = new GameObject("SleepingCharacterCue", aControllers.Transform).AddComponent<SleepingCharacterCue>();
+        cue.DrawController = aDraw;
+        cue.CharactersController = aCharacters;
+
         var registry = new GameObject("TutorialMarkerController", aUi.Transform).AddComponent<TutorialMarkerController>();
         aUi.UISceneList.Add(registry);
         BuildRecordingAids(aControllers);

@@ -15,14 +15,16 @@ public static class BackgroundArt
     {
         // Bands thin enough that neighbours differ by about one shade: the fade reads smooth, not striped.
         const int bands = 64;
+        var c = aViewCenter;
+        float h = aViewHeight;
+        // The sky reaches past the board's sides as far as a landscape window of 2 : 1 sees, so no window shows its edge.
+        float left = MathF.Min(-aSize.X * 0.5f, c.X - h), right = MathF.Max(aSize.X * 0.5f, c.X + h);
         for (int i = 0; i < bands; i++)
         {
             float t = i / (float)(bands - 1);
             float y = -aSize.Y * 0.5f + aSize.Y * (i + 0.5f) / bands;
-            aShape.Add(ShapePrimitive.Rectangle(new Vector2(0f, y), new Vector2(aSize.X, aSize.Y / bands + 0.02f), Color.Lerp(SkyLow, SkyTop, t)));
+            aShape.Add(ShapePrimitive.Rectangle(new Vector2((left + right) * 0.5f, y), new Vector2(right - left, aSize.Y / bands + 0.02f), Color.Lerp(SkyLow, SkyTop, t)));
         }
-        var c = aViewCenter;
-        float h = aViewHeight;
         aShape.Add(ShapePrimitive.Ellipse(c + new Vector2(-2.2f, -0.2f * h), new Vector2(2.6f, 1.3f), Hills));
         aShape.Add(ShapePrimitive.Ellipse(c + new Vector2(2.4f, -0.24f * h), new Vector2(2.8f, 1.4f), Hills));
         aShape.Add(ShapePrimitive.Ellipse(c + new Vector2(0.2f, -0.3f * h), new Vector2(3.2f, 1.3f), HillsNear));

@@ -22,7 +22,7 @@ public static class LevelBuilder
         PlaceCamera(aFile.Camera);
         BuildBoard(aFile, root.Transform, LevelLayers.Board(world));
         LevelLayers.Shell(world);
-        foreach (var solid in aFile.Solids) BuildSolid(solid, root.Transform);
+        foreach (var solid in aFile.Solids) BuildSolid(solid, root.Transform, aFile);
         foreach (var area in aFile.NoDrawAreas) BuildNoDrawArea(area, root.Transform);
         for (int i = 0; i < aFile.Characters.Count; i++) CharacterBuilder.Build(aFile.Characters[i], i, root.Transform);
         foreach (var hive in aFile.Hives) HiveBuilder.Build(hive, root.Transform);
@@ -54,7 +54,7 @@ public static class LevelBuilder
         BackgroundArt.Draw(shape, aFile.Board.Size, aFile.Camera.Center - aFile.Board.Center, aFile.Camera.ViewHeight);
     }
 
-    private static void BuildSolid(SolidFile aSolid, Transform aParent)
+    private static void BuildSolid(SolidFile aSolid, Transform aParent, LevelFile aFile)
     {
         var go = new GameObject(aSolid.Kind.ToString(), aParent);
         go.Transform.Position = new Vector3(aSolid.Center, 0f);
@@ -74,6 +74,29 @@ public static class LevelBuilder
         var shape = go.AddComponent<ShapeRenderer>();
         shape.SortingOrder = aSolid.Kind == SolidKind.BeeWall ? 50 : 5;
         SolidArt.Draw(shape, aSolid);
+        DrawGroundReach(go, aSolid, aFile);
+    }
+
+    /// <summary>Ground that runs to a side of the board goes on past it in the picture only, as far as the sky does,
+    /// so a wide window shows no step where the ground stops.</summary>
+    private static void DrawGroundReach(GameObject aGround, SolidFile aSolid, LevelFile aFile)
+    {
+        if (aSolid.Kind != SolidKind.Ground || aSolid.Shape != SolidShape.Box || aSolid.Angle != 0f) return;
+        float reach = aFile.Camera.ViewHeight;
+        float boardLeft = aFile.Board.Center.X - aFile.Board.Size.X * 0.5f, boardRight = aFile.Board.Center.X + aFile.Board.Size.X * 0.5f;
+        float left = aSolid.Center.X - aSolid.Size.X * 0.5f, right = aSolid.Center.X + aSolid.Size.X * 0.5f;
+        const float touch = 0.05f;
+        if (left <= boardLeft + touch) AddReach(aGround, aSolid, -reach, reach);
+        if (right >= boardRight - touch) AddReach(aGround, aSolid, reach, reach);
+    }
+
+    private static void AddReach(GameObject aGround, SolidFile aSolid, float aOffset, float aWidth)
+    {
+        var piece = new GameObject("GroundReach", aGround.Transform);
+        piece.Transform.LocalPosition = new Vector3(MathF.Sign(aOffset) * (aSolid.Size.X + aWidth) * 0.5f, 0f, 0.01f);
+        var shape = piece.AddComponent<ShapeRenderer>();
+        shape.SortingOrder = 4;
+        SolidArt.Draw(shape, aSolid with { Size = new Vector2(aWidth + 0.2f, aSolid.Size.Y) });
     }
 
     private static void BuildNoDrawArea(AreaFile aArea, Transform aParent)

@@ -16,7 +16,9 @@ public sealed class StartController : BaseGameplayController
     public WinController? WinController;
     public FailController? FailController;
     public CharactersController? CharactersController;
-    public LevelScreenShotsMaker? AutoLevelScreenShotsMaker;
+    public LevelScreenShotsMaker? LevelScreenShotsMaker;
+    public AutoLevelScreenShotsMaker? AutoLevelScreenShotsMaker;
+    public float DelayAutoLevelScreen = 1f;
     public TimerCanvas? TimerCanvas;
     public TouchPanelCanvas? TouchPanel;
     public KeyController? KeyController;
@@ -51,6 +53,7 @@ public sealed class StartController : BaseGameplayController
         _menu?.GetController<GameOverController>()?.Hide();
         WinScreens.HideAll();
         TimerCanvas?.Hide();
+        AutoLevelScreenShotsMaker?.PrepareRun();
         LevelController?.Activate();
         var save = SaveBoxLoader.Load();
         LastFakeLevelNumber = save.lastFakeLevelNumber;
@@ -90,6 +93,8 @@ public sealed class StartController : BaseGameplayController
             TouchPanel.EventPointerDown += HideLobby;
         }
         StartDelayHideLobby();
+        if (AutoLevelScreenShotsMaker.IsRunning(AutoLevelScreenShotsMaker))
+            Delay.Second(this, DelayAutoLevelScreen, () => AutoLevelScreenShotsMaker?.Create(SaveBoxLoader.Load().fakeLevelNumber));
         _skipMarkTest = StartRoutine(EverySecond());
     }
 

@@ -17,6 +17,8 @@ public static class PropBuilder
         {
             var splinters = PropArt.BurstTemplate("BreakEffect", aParent, Palette.GoldLight, Palette.Wood.WithAlpha(0f), 22, 4f);
             foreach (var box in aFile.BreakBoxes) BuildBreakBox(box, aParent, splinters);
+            // The level that brings boxes shows how to break one.
+            if (aFile.NewElementImage == BoxElement) BuildHintDestroyBox(aFile.BreakBoxes[0], aParent);
         }
         var bodies = aFile.Bodies.Select(b => BuildBody(b, aParent)).ToList();
         foreach (var balloon in aFile.Balloons) BuildBalloon(balloon, aParent, balloon.TieBody is { } tie ? bodies[tie] : null);
@@ -45,6 +47,15 @@ public static class PropBuilder
         box.Image = image.Transform;
         box.DestroyNow = aFile.DestroyNow;
         box.PrefabBreakEffect = aEffect;
+    }
+
+    private const string BoxElement = "new_box";
+
+    private static void BuildHintDestroyBox(LevelBreakBox aBox, Transform aParent)
+    {
+        var hint = TutorialArt.Hint("HintDestroyBox", new[] { aBox.Center }, aParent);
+        hint.AddComponent<HintDestroyBox>();
+        hint.SetActive(true);
     }
 
     private static Rigidbody? BuildBody(LevelBody aFile, Transform aParent)

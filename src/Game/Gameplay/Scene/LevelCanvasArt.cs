@@ -33,11 +33,18 @@ public static class LevelCanvasArt
             star.Transform.LocalPosition = new Vector3(BarWidth * 0.5f + 10f + i * 62f, Top + 4f, 0f);
             view.Stars[i] = Sprite(star, "star_full", new Vector2(60f, 60f), 12);
         }
+        // Drawn at its full size in the middle of the screen when introduced; it rests at 0.65 of that by the bar.
         var badge = new GameObject("LinesCount", aMeter.Transform);
         badge.Transform.LocalPosition = new Vector3(-BarWidth * 0.5f - 110f, Top, 0f);
-        Sprite(badge, "btn_round_blue", new Vector2(92f, 92f), 12);
-        view.Moves = Label(badge.Transform, Vector3.Zero, 50f, 13);
+        badge.Transform.LocalScale = new Vector3(DrawLineController.MovesCounterRestScale);
+        Sprite(badge, "btn_round_blue", new Vector2(142f, 142f), 12);
+        view.Moves = Label(badge.Transform, Vector3.Zero, 77f, 13);
         view.MovesBadge = badge;
+        aMeter.LinesCount = badge.Transform;
+        aMeter.CenterPosition = new GameObject("CenterPosition", aMeter.Transform).Transform;
+        aMeter.CenterPosition.LocalPosition = new Vector3(0f, 120f, 0f);
+        view.SoundShow = Kestrix.ViewKit.Sound(aMeter.GameObject, Platform.Audio.ClipPresets.Coin);
+        view.SoundShow.Volume = 0.5f;
     }
 
     /// <summary>The full-screen touch catcher under everything of the level: it hears the first touch while the

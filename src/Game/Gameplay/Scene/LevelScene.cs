@@ -28,7 +28,7 @@ public static class LevelScene
         cameraObject.AddComponent<WorldPointerPicker>();
 
         var ui = new GameObject("UIManager");
-        ui.AddComponent<UIRoot>();
+        ui.AddComponent<UIRoot>().MinimumAspect = UiDesign.MinimumAspect;
         ui.AddComponent<UIPanel>();
         var uiManager = ui.AddComponent<UIManager>();
         var inkMeter = new GameObject("DrawLineController", ui.Transform).AddComponent<DrawLineController>();
@@ -60,7 +60,8 @@ public static class LevelScene
         start.WinController = win;
         start.FailController = fail;
         start.CharactersController = characters;
-        start.AutoLevelScreenShotsMaker = shots;
+        start.LevelScreenShotsMaker = shots;
+        start.AutoLevelScreenShotsMaker = controllers.AddComponent<AutoLevelScreenShotsMaker>();
         start.TimerCanvas = timer;
         start.TouchPanel = touchPanel;
         levels.LevelProgressController = progress;

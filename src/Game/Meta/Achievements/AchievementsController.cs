@@ -89,6 +89,8 @@ public sealed class AchievementsController : BaseUIController
     {
         if (_selectionLock || !_cards.Contains(aCard) || aCard.AchiMode != AchievementMode.Open || IconClickEffect is null) return;
         var effect = IconClickEffect;
+        // Over the cards, which are laid out after it.
+        effect.Transform.SetAsLastSibling();
         effect.GameObject.SetActive(true);
         effect.Transform.Position = aCard.Transform.Position;
         effect.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);

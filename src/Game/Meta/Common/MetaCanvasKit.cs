@@ -10,6 +10,9 @@ using Platform.Text;
 public static class MetaCanvasKit
 {
     public static readonly Vector2 Design = new(1080f, 1920f);
+    /// <summary>The width the menu scenes are laid out in at the default portrait window (480 × 1040, matched by
+    /// height); thinner windows scale the whole canvas down to it.</summary>
+    public const float MinimumWidth = 1920f * 480f / 1040f;
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -19,6 +22,7 @@ public static class MetaCanvasKit
         var canvas = new GameObject(aName).AddComponent<Canvas>();
         canvas.ReferenceResolution = Design;
         canvas.SortOrder = aSortOrder;
+        canvas.MinimumWidth = MinimumWidth;
         return canvas;
     }
 

@@ -10,7 +10,11 @@ public static class MetaTopBar
 {
     public const float Height = 230f;
 
-    public static RectTransform Build(Canvas aCanvas, string aTitle, string aBackIcon, Action aBack, string aCounterIcon, out Text aCounter)
+    public static RectTransform Build(Canvas aCanvas, string aTitle, string aBackIcon, Action aBack, string aCounterIcon, out Text aCounter) =>
+        Build(aCanvas, aTitle, aBackIcon, aBack, aCounterIcon, out aCounter, out _);
+
+    public static RectTransform Build(Canvas aCanvas, string aTitle, string aBackIcon, Action aBack, string aCounterIcon, out Text aCounter,
+        out Image aCounterImage)
     {
         var bar = new GameObject("TopBar", aCanvas.Transform).AddComponent<RectTransform>();
         bar.AnchorMin = new Vector2(0f, 1f);
@@ -25,9 +29,15 @@ public static class MetaTopBar
         var back = MetaCanvasKit.Button(bar.Transform, "Back", "btn_round_orange", new Vector2(110f, -Height / 2f), new Vector2(150f, 150f), null, aBackIcon, aBack, new Vector2(0f, 1f));
         back.GameObject.AddComponent<Kestrix.BackButton>();
         MetaCanvasKit.Text(bar.Transform, "Title", aTitle, 80f, new Vector2(0f, -Height / 2f), new Vector2(480f, 120f), Palette.White, MetaCanvasKit.Top);
-        MetaCanvasKit.Panel(bar.Transform, "CounterBack", "panel_dark", new Vector2(-170f, -Height / 2f), new Vector2(280f, 110f), new Vector2(1f, 1f));
-        MetaCanvasKit.Image(bar.Transform, "CounterIcon", aCounterIcon, new Vector2(-270f, -Height / 2f), new Vector2(90f, 90f), null, new Vector2(1f, 1f));
-        aCounter = MetaCanvasKit.Text(bar.Transform, "Counter", "0", 60f, new Vector2(-140f, -Height / 2f), new Vector2(170f, 90f), Palette.White, new Vector2(1f, 1f), TextAnchor.MiddleCenter);
+        aCounter = Counter(bar.Transform, aCounterIcon, new Vector2(-170f, -Height / 2f), new Vector2(1f, 1f), out aCounterImage);
         return bar;
+    }
+
+    /// <summary>A counter pill: an icon and a number, centred at <paramref name="aCentre"/> from the anchor.</summary>
+    public static Text Counter(Transform aParent, string aIcon, Vector2 aCentre, Vector2 aAnchor, out Image aIconImage)
+    {
+        MetaCanvasKit.Panel(aParent, "CounterBack", "panel_dark", aCentre, new Vector2(280f, 110f), aAnchor);
+        aIconImage = MetaCanvasKit.Image(aParent, "CounterIcon", aIcon, aCentre + new Vector2(-100f, 0f), new Vector2(90f, 90f), null, aAnchor);
+        return MetaCanvasKit.Text(aParent, "Counter", "0", 60f, aCentre + new Vector2(30f, 0f), new Vector2(170f, 90f), Palette.White, aAnchor, TextAnchor.MiddleCenter);
     }
 }

@@ -60,13 +60,15 @@ public static class MenuScene
         var sky = new GameObject("Background");
         sky.Transform.Position = new Vector3(ViewCenter, 0.5f);
         BackgroundArt.Draw(sky.AddComponent<ShapeRenderer>(), new Vector2(14f, ViewHeight + 2f), Vector2.Zero, ViewHeight);
+        // The grass runs as wide as the sky, for landscape windows.
+        float groundWidth = 2f * ViewHeight + 14f;
 
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -1f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(14f, 2f, 2f);
         var grass = ground.AddComponent<ShapeRenderer>();
-        grass.Add(ShapePrimitive.Rectangle(Vector2.Zero, new Vector2(14f, 2f), Palette.Green));
-        grass.Add(ShapePrimitive.Rectangle(new Vector2(0f, 0.9f), new Vector2(14f, 0.2f), Palette.GreenDark));
+        grass.Add(ShapePrimitive.Rectangle(Vector2.Zero, new Vector2(groundWidth, 2f), Palette.Green));
+        grass.Add(ShapePrimitive.Rectangle(new Vector2(0f, 0.9f), new Vector2(groundWidth, 0.2f), Palette.GreenDark));
 
         var stage = new GameObject("Characters");
         var looks = new[] { new Vector2(1.5f, 2.5f), new Vector2(-1.5f, 3f), new Vector2(0.5f, 3.5f) };

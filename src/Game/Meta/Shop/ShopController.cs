@@ -127,6 +127,7 @@ public sealed class ShopController : BaseUIController
                 return;
             }
             aCard.SetSelectStatus(!aCard.HasSelected);
+            if (aCard.HasSelected) UntickTheOtherSide(aCard);
         }
         else
         {
@@ -135,6 +136,19 @@ public sealed class ShopController : BaseUIController
             aCard.SetSelectStatus(true);
         }
         SaveIconSelectMode(aCard);
+    }
+
+    /// <summary>"No hat" and the hats exclude each other: ticking a hat takes "no hat" off, ticking "no hat" takes
+    /// every hat off.</summary>
+    private void UntickTheOtherSide(IconPurchaser aTicked)
+    {
+        bool bareHead = aTicked.PurchaseId == PurchaseId.NoHeadgear;
+        foreach (var card in _cards)
+        {
+            if (card == aTicked || !card.HasSelected || (card.PurchaseId == PurchaseId.NoHeadgear) == bareHead) continue;
+            card.SetSelectStatus(false);
+            SaveIconSelectMode(card);
+        }
     }
 
     public int GetCountsSelectedIcon() => _cards.Count(card => card.HasSelected);

@@ -10,7 +10,7 @@ using Platform.Scenes;
 /// not-enough-coins box.</summary>
 public static class ShopScene
 {
-    public const float ColumnX = 235f;
+    public const float ColumnX = 222f;
     public const float RowStep = -600f;
 
     public static void Build(Scene aScene)
@@ -18,7 +18,7 @@ public static class ShopScene
         SkinArt.RegisterAll();
         var (canvas, manager) = MetaScenes.Frame("Shop Canvas");
         MetaCanvasKit.Backdrop(canvas.Transform);
-        var performer = MetaScenes.Scroller(canvas, MetaTopBar.Height, out var content, out var viewport, aFromTop: true, aBottomBar: 260f);
+        var performer = MetaScenes.Scroller(canvas, MetaTopBar.Height, out var content, out var viewport, aFromTop: true, aBottomBar: MetaCoinsBar.BottomBar);
         var shop = viewport.GameObject.AddComponent<ShopController>();
         shop.ScrollTargetPerformer = performer;
         shop.viewport = viewport;
@@ -28,25 +28,16 @@ public static class ShopScene
         shop.nextUpPosition = MetaCanvasKit.Rect(content.Transform, "NextRow", new Vector2(-ColumnX, -320f + RowStep), Vector2.One, MetaCanvasKit.Top);
         shop.nextRightPosition = MetaCanvasKit.Rect(content.Transform, "NextRight", new Vector2(ColumnX, -320f), Vector2.One, MetaCanvasKit.Top);
 
-        ShopUIController? ui = null;
-        var bar = MetaTopBar.Build(canvas, "Shop", "icon_home", () => ui?.OnHomeButtonClick(), "icon_coin", out var coins);
-        ui = bar.GameObject.AddComponent<ShopUIController>();
-        ui.TextCoins = coins;
-        MetaCanvasKit.Button(canvas.Transform, "GetCoins", "btn_orange", new Vector2(0f, 130f), new Vector2(620f, 170f), "+500", "icon_ad",
-            () => ui.OnUIAdCoinsClick(), MetaCanvasKit.Bottom, 64f);
-        ui.TextBoxNoMoney = MetaTextBox.Build(canvas, "TextBoxNoMoney", "+500 for a video", () => ui.OnTextboxAdCoinsClick());
-        ui.TextBoxNoMoney.SetData("Not enough coins!");
+        var ui = MetaCoinsBar.Build<ShopUIController>(canvas, "Shop", manager);
         shop.ShopUIController = ui;
 
         manager.UISceneList.Add(shop);
-        manager.UISceneList.Add(ui);
-        manager.UISceneList.Add(ui.TextBoxNoMoney);
         new GameObject("StartShopController").AddComponent<StartShopController>().ShopController = shop;
     }
 
     private static IconPurchaser BuildCard(Transform aContent)
     {
-        var face = MetaCanvasKit.Image(aContent, "IconPurchaser", "panel_white", Vector2.Zero, new Vector2(430f, 560f), null, MetaCanvasKit.Top, SpriteDrawMode.Sliced);
+        var face = MetaCanvasKit.Image(aContent, "IconPurchaser", "panel_white", Vector2.Zero, new Vector2(404f, 560f), null, MetaCanvasKit.Top, SpriteDrawMode.Sliced);
         face.RaycastTarget = true;
         var card = face.GameObject.AddComponent<IconPurchaser>();
         face.GameObject.AddComponent<BaseButton>();
@@ -61,7 +52,7 @@ public static class ShopScene
         card.TextPricePurchaser = MetaCanvasKit.Text(price.Transform, "Price", "0", 54f, new Vector2(30f, 4f), new Vector2(180f, 70f), Palette.White);
         var owned = MetaCanvasKit.Panel(t, "Owned", "btn_blue", new Vector2(0f, -235f), new Vector2(300f, 90f));
         MetaCanvasKit.Text(owned.Transform, "Caption", "Owned", 48f, new Vector2(0f, 4f), new Vector2(260f, 70f), Palette.White);
-        var soon = MetaCanvasKit.Image(t, "Soon", "panel_dark", Vector2.Zero, new Vector2(430f, 560f), Palette.White.WithAlpha(0.55f), null, SpriteDrawMode.Sliced);
+        var soon = MetaCanvasKit.Image(t, "Soon", "panel_dark", Vector2.Zero, new Vector2(404f, 560f), Palette.White.WithAlpha(0.55f), null, SpriteDrawMode.Sliced);
         MetaCanvasKit.Image(soon.Transform, "Lock", "icon_lock", new Vector2(0f, 60f), new Vector2(150f, 150f));
         var check = MetaCanvasKit.Image(t, "Check", "icon_tick", new Vector2(150f, 220f), new Vector2(110f, 110f));
         card.ImageCheck = check.GameObject;

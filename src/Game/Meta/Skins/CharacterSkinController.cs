@@ -28,7 +28,8 @@ public sealed class CharacterSkinController : Behaviour
         var list = ShopWardrobePreset.ListPurchaser;
         for (int i = Math.Max(0, aStart); i < list.Count; i++)
         {
-            if (!PurchaserDataLoader.LoadPurchaser(list[i].purchaseId).HasSelected) continue;
+            // Only what was paid for is worn, whatever an edited save says is selected.
+            if (PurchaserDataLoader.LoadPurchaser(list[i].purchaseId) is not { HasBought: true, HasSelected: true }) continue;
             SkinIndex = i;
             return (list[i].image, true);
         }

@@ -264,6 +264,7 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView>, IWinScr
         if (_showCoins)
         {
             drawLine?.ShowProgress(true);
+            if (drawLine is not null) MosDelayed.Call(0.5f, drawLine.DevastateProgress);
             CollectReward();
             return;
         }

@@ -29,6 +29,8 @@ public class DebriefingIntellectController : DebriefingScreen<DebriefingIntellec
         var before = RatingProgress.Of(_starsBefore, current.StarCount, next.StarCount);
         panel.SetProgress(before);
         panel.ShowCurrentState(current.DisplayRate, next.Sprite);
+        // The last status is held for good: its medal shows earned beside the full bar, not locked.
+        if (current.StarCount == next.StarCount) panel.ShowHeldMedal();
         if (_winLevel > data.TotalLevels)
         {
             int won = _levelStars;

@@ -69,6 +69,9 @@ public class IntellectRatePanel : UIElement
         return this;
     }
 
+    /// <summary>The medal shown as already earned, without the opening's effects and sound.</summary>
+    public void ShowHeldMedal() => SpriteLock?.GameObject.SetActive(false);
+
     public void OpenMedal()
     {
         SpriteLock?.GameObject.SetActive(false);

@@ -94,7 +94,7 @@ public class FlyingCoinsController : ScreenController<FlyingCoinsView>, IExecute
 
     /// <summary>A world point in UI units with the origin at the screen centre.</summary>
     public Vector3 ConvertToUICoordinates(Vector3 aWorldPosition) =>
-        WorldToUi.Convert(_worldCamera, Game.UiRoot?.ActiveHeight ?? 1792f, aWorldPosition);
+        WorldToUi.Convert(_worldCamera, Game.UiRoot?.Height ?? 1792f, aWorldPosition);
 
     // The completion of an empty burst waits for the caller to chain OnComplete after SpawnCoins.
     private void CompleteEmptyBurst()

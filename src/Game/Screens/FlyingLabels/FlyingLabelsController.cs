@@ -95,7 +95,7 @@ public class FlyingLabelsController : ScreenController<FlyingLabelsView>, IExecu
         SpawnLabel(aValue, aWorldPosition, aKind.ToString(), aValueMode);
 
     public Vector3 ConvertToUICoordinates(Vector3 aWorldPosition) =>
-        WorldToUi.Convert(_worldCamera, Game.UiRoot?.ActiveHeight ?? 1792f, aWorldPosition);
+        WorldToUi.Convert(_worldCamera, Game.UiRoot?.Height ?? 1792f, aWorldPosition);
 
     private FlyingLabel? FindNearby(Vector3 aPosition, string aKind)
     {

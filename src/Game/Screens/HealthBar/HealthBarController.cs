@@ -41,5 +41,5 @@ public class HealthBarController : ScreenController<HealthBarView>
 
     public void UpdateBarWorld(int aIndex, float aValue, Vector3 aWorldPosition) => UpdateBar(aIndex, aValue, ToUi(aWorldPosition));
 
-    private Vector3 ToUi(Vector3 aWorldPosition) => WorldToUi.Convert(_worldCamera, Game.UiRoot?.ActiveHeight ?? 1792f, aWorldPosition);
+    private Vector3 ToUi(Vector3 aWorldPosition) => WorldToUi.Convert(_worldCamera, Game.UiRoot?.Height ?? 1792f, aWorldPosition);
 }

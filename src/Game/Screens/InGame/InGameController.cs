@@ -183,7 +183,9 @@ public class InGameController : ScreenController<InGameView>
     public CashBar? GetCashBar() => _view?.cashBar;
 
     /// <summary>Where coins fly to reach the counter, in the UI root's units.</summary>
-    public Vector3 GetCashBarPosition() => PositionInView(_view?.cashBar?.Transform) + new Vector3(30f, 0f, 0f);
+    /// <summary>Where coins fly to: the counter's coin icon, so they land on it rather than beside it.</summary>
+    public Vector3 GetCashBarPosition() => _view?.cashBar?.spriteCoin is { } coin ? PositionInView(coin)
+        : PositionInView(_view?.cashBar?.Transform) + new Vector3(30f, 0f, 0f);
 
     public Vector3 GetStarBarPosition() => PositionInView(_view?.starBar?.Transform) + new Vector3(30f, 0f, 0f);
 

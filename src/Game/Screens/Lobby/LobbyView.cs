@@ -15,6 +15,7 @@ public class LobbyView : ScreenView
     public UIWidget? top;
     public UIWidget? bottom;
     public UILabel? lblLevel;
+    public MarkSelector? MarkSelector;
     public UIButtonTrigger? btnSettings, btnSelector, btnHome, btnSkip;
 
     /// <summary>How far below the top strip's rest the ribbon greets the level: clear of the HUD's buttons and
@@ -44,6 +45,7 @@ public class LobbyView : ScreenView
         IsHiding = false;
         _tweenAlpha?.Kill();
         Active = true;
+        MarkSelector?.Show();
         float h = ViewHeight;
         if (bottom is not null)
             Replace(ref _tweenBottom, bottom.DoPosition(new Vector3(0f, -h / 2f - bottom.Height / 2f, 0f), new Vector3(0f, -h / 2f + bottom.Height / 2f - 20f, 0f), 0.5f).SetEase(Ease.OutCubic));

@@ -19,7 +19,14 @@ public static class LobbyViewPrefab
         var bottom = ViewKit.Group(root.Transform, "Bottom", new Vector2(828f, 160f), Vector3.Zero);
         view.bottom = bottom;
         ViewKit.Sprite(bottom.Transform, "Strip", "white_square", new Vector2(848f, 160f), Vector3.Zero, Palette.Ink.WithAlpha(0.25f), 1);
-        ViewKit.Label(bottom.Transform, "Hint", "DRAW TO PROTECT!", 50f, new Vector2(700f, 80f), new Vector3(0f, 10f, 0f), Palette.White, 2);
+        // The selector mark: the level selector's button with its "new" badge, shown while the selector is still new.
+        var mark = ViewKit.Group(bottom.Transform, "MarkSelector", new Vector2(400f, 130f), new Vector3(0f, 10f, 0f));
+        ViewKit.Sprite(mark.Transform, "Button", "btn_round_purple", new Vector2(110f, 110f), new Vector3(-120f, 0f, 0f), Palette.White, 2);
+        ViewKit.Sprite(mark.Transform, "Icon", "icon_selector", new Vector2(66f, 66f), new Vector3(-120f, 4f, 0f), Palette.White, 3);
+        ViewKit.Sprite(mark.Transform, "Badge", "white_circle", new Vector2(40f, 40f), new Vector3(-80f, 40f, 0f), Palette.Red, 4);
+        ViewKit.Label(mark.Transform, "Caption", "NEW!", 50f, new Vector2(220f, 80f), new Vector3(60f, 4f, 0f), Palette.White, 3);
+        view.MarkSelector = mark.GameObject.AddComponent<MarkSelector>();
+        mark.GameObject.SetActive(false);
         var size = new Vector2(120f, 120f);
         view.btnSettings = ViewKit.Button(top.Transform, "Settings", "btn_round_gray", size, new Vector3(-330f, 0f, 0f), 5, "icon_gear");
         view.btnSelector = ViewKit.Button(top.Transform, "Selector", "btn_round_purple", size, new Vector3(-190f, 0f, 0f), 5, "icon_selector");

@@ -152,6 +152,7 @@ public class SettingsController : ScreenController<SettingsView>
 
     public void AutotestHandler()
     {
+        AutoLevelScreenShotsMaker.ActivateAutoOnDevice = true;
         CloseHandler();
         A.Log("SettingsController AutotestHandler");
     }

@@ -36,7 +36,8 @@ public static class SettingsViewPrefab
         view.lblVersion = ViewKit.Label(p, "Version", "Ver 0", 34f, new Vector2(520f, 50f), new Vector3(0f, -455f, 0f), Palette.Gray, 6, aOutline: false);
         view.btnSecret = ViewKit.Button(p, "Secret", "white_square", new Vector2(180f, 80f), new Vector3(240f, -455f, 0f), 5);
         view.btnSecret.isAnimate = false;
-        view.btnSecret.Alpha = 0f;
+        // Next to invisible, yet still a target: a widget fully transparent takes no press.
+        view.btnSecret.Alpha = 0.01f;
         view.btnClose = ViewKit.Button(p, "Close", "btn_round_red", new Vector2(110f, 110f), new Vector3(320f, 510f, 0f), 12, "icon_close");
         view.btnClose.GameObject.AddComponent<BackButton>();
         view.btnConsol = ViewKit.Button(p, "Console", "btn_gray", new Vector2(300f, 90f), new Vector3(0f, -455f, 0f), 10, null, "CONSOLE", 36f);

@@ -15,7 +15,7 @@ public static class StartScene
 
     public static void Build(Scene aScene, LaunchOptions aOptions)
     {
-        new GameObject("UI Root").AddComponent<UIRoot>();
+        new GameObject("UI Root").AddComponent<UIRoot>().MinimumAspect = UiDesign.MinimumAspect;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();

@@ -47,7 +47,8 @@ public sealed class ResizeScreenHandler : Behaviour
         if (screenWidth == _prevWidth && screenHeight == _prevHeight && _uiRoot.ActiveHeight == _prevActiveHeight) return;
         // A minimised window reports a zero side; there is nothing to fit until it comes back.
         if (screenWidth <= 0 || screenHeight <= 0) return;
-        var (width, height) = Fit(_uiRoot.ActiveHeight, screenWidth, screenHeight);
+        _uiRoot.Fit();
+        var (width, height) = Fit(_uiRoot.Height, screenWidth, screenHeight);
         _width = width;
         _height = height;
         _scale = _width / defaultScreenWidth;
