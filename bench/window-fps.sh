@@ -11,3 +11,8 @@ bench() {
 }
 bench empty-window
 for case in busy menu shop chest startup; do bench "window-$case"; done
+# A cold start again, on a data folder that kept the first run's sprite cache.
+kept="$(mktemp -d)"
+trap 'rm -rf "$kept"' EXIT
+bench window-startup --data-dir "$kept" >/dev/null
+bench window-startup --data-dir "$kept"

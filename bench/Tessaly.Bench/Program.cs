@@ -39,6 +39,8 @@ if (cases.Contains("level-load")) LevelLoadBench.Run();
 if (cases.Contains("busy")) BusyLevelBench.Run();
 if (cases.Contains("physics")) Tessaly.Bench.Physics.PhysicsBench.Run();
 if (cases.Contains("empty-window")) EmptyWindowBench.Run();
+int dataAt = Array.IndexOf(args, "--data-dir");
+if (dataAt >= 0 && dataAt + 1 < args.Length) Tessaly.Bench.Window.WindowBench.DataFolder = Path.GetFullPath(args[dataAt + 1]);
 int shotAt = Array.IndexOf(args, "--shot");
 if (shotAt >= 0 && shotAt + 1 < args.Length) Tessaly.Bench.Window.WindowBench.ShotPath = Path.GetFullPath(args[shotAt + 1]);
 foreach (var screen in Tessaly.Bench.Window.WindowBench.Screens)

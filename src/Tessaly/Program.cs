@@ -9,6 +9,7 @@ using Platform.Widgets.Gallery;
 using Tessaly.DevConsole;
 using Tessaly.Logging;
 using Tessaly.Shortcuts;
+using Tessaly.StateFile;
 
 const int BadCommandLine = 2;
 
@@ -47,6 +48,13 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 {
     Console.Error.WriteLine($"tessaly: cannot use the data folder \"{dataFolder}\": {e.Message}");
     return BadCommandLine;
+}
+// Showcases write sample progress: they run on a copy, and the player's own folder is never written.
+using var showcaseFolder = options.ShowMeta is not null || options.ShowScreen is not null ? ThrowawayDataFolder.CopyOf(dataFolder) : null;
+if (showcaseFolder is not null)
+{
+    Console.WriteLine($"tessaly: the showcase runs on a copy of the data folder, {showcaseFolder.Path}; {dataFolder} is left as it is");
+    dataFolder = showcaseFolder.Path;
 }
 using var logs = LogSinks.Start(dataFolder, options, new AppInfo());
 
@@ -103,4 +111,5 @@ void Boot(Engine e)
     }
     GameBoot.Start(e, options);
     ScreenShortcut.Install(options.Scene, ScreenShowcase.Knows(options.ShowScreen) ? null : options.ShowScreen);
+    if (options.StateFile is not null) ScreenStateFile.Install(e, options.StateFile);
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Kestrix;
 using Platform.Application;
+using Platform.Drawing;
 using Platform.Objects;
 using Platform.Raylib;
 using Platform.Raylib.Ui;
@@ -29,6 +30,9 @@ internal static class WindowBench
 
     /// <summary>With --shot FILE a case saves its last measured frame, to compare the picture before and after a change.</summary>
     public static string? ShotPath;
+    /// <summary>With --data-dir DIR the start-up case boots on that folder and leaves it, so a second run finds the
+    /// first one's sprite cache.</summary>
+    public static string? DataFolder;
 
     public static void Run(string aScreen)
     {
@@ -62,10 +66,11 @@ internal static class WindowBench
                 ScreenshotFrames = int.MaxValue,
             });
             A.Writer = null;
-            GameBoot.Start(engine, new LaunchOptions { ShowMeta = aScreen == "busy" ? null : aScreen });
             var painter = new UiPainter(host.Textures);
             host.AddLayer(new WidgetLayer(painter));
             host.AddLayer(new CanvasLayer(painter));
+            if (!host.Open()) throw new InvalidOperationException("the window did not open");
+            GameBoot.Start(engine, new LaunchOptions { ShowMeta = aScreen == "busy" ? null : aScreen });
             var probe = new GameObject("WindowProbe");
             engine.Scenes.DontDestroyOnLoad(probe);
             var frames = probe.AddComponent<FrameProbe>();
@@ -86,7 +91,9 @@ internal static class WindowBench
     /// <summary>A cold start of the game's window on a fresh data folder, to the first frame drawn (before it is shown).</summary>
     private static void StartUp()
     {
-        var data = Path.Combine(Path.GetTempPath(), "tessaly-window-bench-" + Guid.NewGuid().ToString("N"));
+        bool kept = DataFolder is not null;
+        var data = DataFolder ?? Path.Combine(Path.GetTempPath(), "tessaly-window-bench-" + Guid.NewGuid().ToString("N"));
+        bool cached = File.Exists(Path.Combine(data, SpriteCache.FileName));
         try
         {
             var engine = new Engine();
@@ -94,7 +101,6 @@ internal static class WindowBench
             Directory.CreateDirectory(data);
             var host = new RaylibHost(engine, new RaylibHostOptions { ScreenshotPath = Path.Combine(data, "unused.png"), ScreenshotFrames = int.MaxValue });
             A.Writer = null;
-            GameBoot.Start(engine, new LaunchOptions());
             var painter = new UiPainter(host.Textures);
             host.AddLayer(new WidgetLayer(painter));
             host.AddLayer(new CanvasLayer(painter));
@@ -104,13 +110,16 @@ internal static class WindowBench
                 first = SinceProcessStart();
                 engine.App.Quit();
             }));
+            if (!host.Open()) throw new InvalidOperationException("the window did not open");
+            GameBoot.Start(engine, new LaunchOptions());
             host.Run();
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "start-up, game window          {0,8:F0} ms from the process start to the first frame drawn (fresh data folder)", first));
+                "start-up, game window          {0,8:F0} ms from the process start to the first frame drawn ({1})", first,
+                cached ? "data folder with the sprite cache of an earlier run" : "fresh data folder"));
         }
         finally
         {
-            try { Directory.Delete(data, true); }
+            try { if (!kept) Directory.Delete(data, true); }
             catch (IOException) { }
         }
     }

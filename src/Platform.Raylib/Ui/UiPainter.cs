@@ -24,7 +24,8 @@ public sealed class UiPainter
     {
         if (IsLoaded) return;
         IsLoaded = true;
-        GeneratedSprites.RegisterAll();
+        // The sprites are drawn by whoever boots (the game, from its data folder's cache, or the gallery) before
+        // the first frame; drawing them here, before the boot, would skip that cache.
         Font.Load();
     }
 

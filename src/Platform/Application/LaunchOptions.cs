@@ -35,6 +35,8 @@ public sealed record LaunchOptions
     public bool Console { get; init; }
     /// <summary>Developer aid: opens one menu scene or the chest room by name once the game has started.</summary>
     public string? ShowMeta { get; init; }
+    /// <summary>Developer switch: keep this JSON file up to date with the screens and the buttons on them (scripted input).</summary>
+    public string? StateFile { get; init; }
     /// <summary>Print the play report of the data folder's analytics records and write it as report.png there, then exit.</summary>
     public bool Report { get; init; }
     public bool Help { get; init; }
@@ -66,10 +68,10 @@ public sealed record LaunchOptions
         new("--data-dir", "DIR", "keep saves and logs in `DIR` instead of the per-user data folder (created if missing)"),
         new("--screenshot", "FILE", "render `--frames` frames at a fixed step, save a PNG to `FILE`, exit 0"),
         new("--frames", "N", "frames to run before the screenshot or the headless exit (default 60)"),
-        new("--level", "N", "start in level `N`"),
+        new("--level", "N", "start in level `N` (on a first launch too): the game opens in the level instead of the menu"),
         new("--clear", null, "wipe saved progress first"),
         new("--dev", null, "developer keys and overlays"),
-        new("--autoplay", null, "play levels with their stored solutions"),
+        new("--autoplay", null, "play levels with their stored solutions, and press through every screen between them (rating, chest room, bonus popup, win panels) where its buttons are drawn"),
         new("--headless", null, "run `--frames` frames without a window, then exit (a smoke test)"),
         new("--no-analytics", null, "switch every analytics service off (also `\"enabled\": false` in `services/analytics.json`)"),
         new("--window", "WxH", "open the window `W` × `H` pixels (say `360x900` or `1280x720`; at least 240 × 400), fitted to the monitor"),
@@ -79,6 +81,7 @@ public sealed record LaunchOptions
         new("--console", null, "developer: open the log console from the start (the backquote key toggles it in any run; with `--dev`, F1 toggles the key help)"),
         new("--show-screen", "NAME", "developer: once the first scene is up, show one screen: a showcase name (`lobby`, `hud`, `debriefing`, `debriefing-newelement`, `debriefing-intellect`, `gameover`, `settings`, `settings-dev`, `rateus`, `toast`, `coins`, `bonus`, `leaderboard`, `healthbar`, `touchstick`, `labels`, opened inside a level where it belongs), or a screen controller's name (`ChestRoom`, `RateUs`…); `Win` wins the running level at once"),
         new("--show-meta", "NAME", "developer: once the game is up, open a menu scene or the chest room with sample progress (`menu`, `rooms`, `selector`, `shop`, `achievements`, `chest`)"),
+        new("--state-file", "FILE", "developer: keep `FILE` up to date with what the window shows (scenes, covers, an ad, the screens up, the running level's solution in window pixels, every pressable button's rectangle), for scripts that press where a button is drawn"),
         new("--solve", "N", "tool: solve level `N` (or every level: `all`) headless on parallel workers, print the solver's table (see `src/Game/Content/Levels/README.md`) and exit; 1 when a level is not solved"),
         new("--solve-table", "FILE", "with `--solve`: also write the table into `FILE` between its solver-table marks"),
         new("--report", null, "print how play went level by level (starts, fails, wins, skips, stars, time to win) from the data folder's `records/`, write the chart to `report.png` there, exit"),
@@ -189,6 +192,10 @@ public sealed record LaunchOptions
                 case "--show-meta":
                     if (!TakeValue(args, ref i, name, inline, out var meta, out error)) return false;
                     options = options with { ShowMeta = meta };
+                    break;
+                case "--state-file":
+                    if (!TakeValue(args, ref i, name, inline, out var state, out error)) return false;
+                    options = options with { StateFile = state };
                     break;
                 case "--window":
                     if (!TakeValue(args, ref i, name, inline, out var size, out error)) return false;

@@ -7,6 +7,9 @@ namespace Platform.Drawing;
 public sealed class PixelCanvas
 {
     private readonly Vector4[] _pixels;
+    // While a sprite cache session is open, drawing waits here until the picture is asked for: one the cache
+    // already holds is never drawn.
+    private List<Action>? _held;
 
     public int Width { get; }
     public int Height { get; }
@@ -20,6 +23,7 @@ public sealed class PixelCanvas
 
     public Color GetPixel(int x, int y)
     {
+        Draw();
         var p = _pixels[y * Width + x];
         return new Color(p.X, p.Y, p.Z, p.W);
     }
@@ -27,6 +31,7 @@ public sealed class PixelCanvas
     /// <summary>Paints where the distance is negative; softness widens the edge ramp (1 is a crisp anti-aliased edge).</summary>
     public void Fill(Func<Vector2, float> distance, Func<Vector2, Color> paint, Rect bounds, float softness = 1f)
     {
+        if (Hold(() => Fill(distance, paint, bounds, softness))) return;
         int x0 = Math.Max(0, (int)MathF.Floor(bounds.XMin - softness - 1)), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bounds.XMax + softness + 1));
         int y0 = Math.Max(0, (int)MathF.Floor(bounds.YMin - softness - 1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(bounds.YMax + softness + 1));
         Rows(y0, y1, x1 - x0 + 1, y =>
@@ -61,6 +66,7 @@ public sealed class PixelCanvas
     /// <summary>Removes what lies under the shape (holes in icons).</summary>
     public void Cut(Func<Vector2, float> distance, Rect bounds)
     {
+        if (Hold(() => Cut(distance, bounds))) return;
         int x0 = Math.Max(0, (int)bounds.XMin - 2), x1 = Math.Min(Width - 1, (int)bounds.XMax + 2);
         int y0 = Math.Max(0, (int)bounds.YMin - 2), y1 = Math.Min(Height - 1, (int)bounds.YMax + 2);
         Rows(y0, y1, x1 - x0 + 1, y =>
@@ -129,6 +135,15 @@ public sealed class PixelCanvas
 
     public SpriteImage ToSprite(string name, Vector4 border = default)
     {
+        var cache = SpriteCache.Current;
+        if (cache is not null && _held is not null && cache.TryTake(name, Width, Height, out var stored))
+        {
+            // The held drawing stays: anything asked of this canvas later draws it all first.
+            var taken = new SpriteImage { Name = name, Width = Width, Height = Height, Rgba = stored, Border = border };
+            cache.Note(taken, drawn: false);
+            return taken;
+        }
+        Draw();
         var rgba = new byte[Width * Height * 4];
         for (int i = 0; i < _pixels.Length; i++)
         {
@@ -138,7 +153,34 @@ public sealed class PixelCanvas
             rgba[i * 4 + 2] = ToByte(p.Z);
             rgba[i * 4 + 3] = ToByte(p.W);
         }
-        return new SpriteImage { Name = name, Width = Width, Height = Height, Rgba = rgba, Border = border };
+        var image = new SpriteImage { Name = name, Width = Width, Height = Height, Rgba = rgba, Border = border };
+        cache?.Note(image, drawn: true);
+        return image;
+    }
+
+    private bool _drawing;
+
+    /// <summary>True when the drawing was held back for later.</summary>
+    private bool Hold(Action draw)
+    {
+        if (_drawing || SpriteCache.Current is null) return false;
+        (_held ??= new List<Action>()).Add(draw);
+        return true;
+    }
+
+    private void Draw()
+    {
+        if (_held is not { } held) return;
+        _held = null;
+        _drawing = true;
+        try
+        {
+            foreach (var step in held) step();
+        }
+        finally
+        {
+            _drawing = false;
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -63,9 +63,9 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData(true, 7)]
-    [InlineData(false, 1)]
-    public void Level_switch_sets_the_level_on_an_opened_install_but_not_on_a_first_launch(bool aOpenedBefore, int aExpected)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Level_switch_opens_that_level_on_an_opened_install_and_on_a_first_launch(bool aOpenedBefore)
     {
         using var game = GameTestHost.Boot(new LaunchOptions { Level = 7 }, store =>
         {
@@ -74,9 +74,18 @@ public sealed class StartUpTests
             store.SetInt("hasGameOpened", 1);
             store.SetInt("fakeLevelNumber", 3);
         });
-        Assert.True(game.RunUntilLoaded(SceneNames.Menu));
+        Assert.True(game.RunUntilLoaded(SceneNames.Levels), "the game did not open in a level");
+        Assert.True(game.RunUntil(() => GameplayControllsManager.Current?.GetController<LevelController>()?.CurrentLevel is not null));
 
-        Assert.Equal(aExpected, SaveBoxLoader.Load().fakeLevelNumber);
+        Assert.Equal(7, SaveBoxLoader.Load().fakeLevelNumber);
+        Assert.Equal(7, GameplayControllsManager.Current!.GetController<LevelController>()!.Pick!.Value.Index);
+        Assert.False(game.IsSceneLoaded(SceneNames.Menu));
+        // The first launch's other defaults still hold.
+        Assert.Equal(aOpenedBefore ? 0 : 2, SaveBoxLoader.Load().goldKeysCount);
+
+        game.Relaunch();
+        Assert.True(game.RunUntilLoaded(SceneNames.Menu), "without the switch the next launch opens the menu");
+        Assert.Equal(7, SaveBoxLoader.Load().fakeLevelNumber);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ internal sealed class Journey : IDisposable
     }
 
     // What a new process starts with; the test process keeps statics from one boot to the next.
-    private static void NewSession()
+    internal static void NewSession()
     {
         FailController.CountFails = 0;
         StartController.LastFakeLevelNumber = 1;

@@ -125,6 +125,38 @@ public sealed class LevelManagerTests
         Assert.True(probe.InitializedWithEntity("B entity"));
     }
 
+    [Fact]
+    public void A_scene_change_asked_for_while_one_runs_is_refused_with_a_log_line_and_its_callbacks_never_run()
+    {
+        var f = new LevelManagerFixture(null, "A", "B", "C");
+        f.Load("A");
+        var calls = new List<string>();
+        var log = new List<string>();
+        void Logged(A.Entry aEntry) => log.Add(aEntry.Text);
+        A.EntryLogged += Logged;
+        try
+        {
+            f.Manager.UnloadCurrentAndLoad("B").OnLoaded(() => calls.Add("B"));
+            f.Host.Step(2);
+            f.Manager.UnloadCurrentAndLoad("C").OnLoaded(() => calls.Add("C"));
+            Assert.True(f.Host.RunUntil(() => !f.Manager.IsChangingScene, 600), "the running change never finished");
+            f.Host.Step(30);
+
+            Assert.Equal(["B"], calls);
+            Assert.Single(log, l => l.Contains("Scene change to `C` refused: the change to `B` is still running.", StringComparison.Ordinal));
+            Assert.Equal("B", f.Manager.LastScene);
+            Assert.False(f.Host.Engine.Scenes.IsLoaded("C"));
+            Assert.False(f.Host.Engine.Scenes.IsLoaded("A"));
+
+            // Once it is over, the next change is taken.
+            f.Manager.UnloadCurrentAndLoad("C").OnLoaded(() => calls.Add("C"));
+            Assert.True(f.Host.RunUntil(() => calls.Count == 2, 600));
+            Assert.Equal(["B", "C"], calls);
+            Assert.False(f.Host.Engine.Scenes.IsLoaded("B"));
+        }
+        finally { A.EntryLogged -= Logged; }
+    }
+
     private sealed class LifecycleProbe : ISystem, IInitializeSystem, ICleanupSystem
     {
         private readonly List<string> _entitiesAtInitialize = new();

@@ -147,4 +147,45 @@ public sealed class AdWrapperTests : IDisposable
         Assert.Equal("", InterPlaceTo.String((InterPlace)(-1)));
         Assert.Equal("inter_debriefing_restart", InterPlaceTo.String(InterPlace.DebriefingRestart));
     }
+
+    [Fact]
+    public void A_show_asked_for_while_a_video_plays_is_refused_and_the_reward_reaches_only_the_first_caller()
+    {
+        Start("""{ "loadSeconds": 0, "rewardedSeconds": 1 }""");
+        _fixture.RunSeconds(0.5f);
+        var calls = new List<string>();
+        AdWrapper.Rewarded!.ClearCallbacks()
+            .OnSuccess(() => calls.Add("keys: success"))
+            .OnClosed(() => calls.Add("keys: closed"))
+            .Show(RewardPlace.ChestroomUnlockKeys);
+        _fixture.Host.Step();
+        // Another screen clears the callbacks and asks for its own show while the first plays.
+        AdWrapper.Rewarded.ClearCallbacks()
+            .OnSuccess(() => calls.Add("chest: success"))
+            .OnFailure(() => calls.Add("chest: failure"))
+            .OnClosed(() => calls.Add("chest: closed"))
+            .Show(RewardPlace.ChestroomUnlockChest);
+        Assert.Equal(["chest: failure", "chest: closed"], calls);
+
+        _fixture.RunSeconds(1.5f);
+
+        Assert.Equal(["chest: failure", "chest: closed", "keys: success", "keys: closed"], calls);
+        var impressions = JsonLinesFile.ReadAll(_fixture.RecordPath(DesktopServices.ImpressionsFile));
+        Assert.Equal("reward_chest_room_unlock_keys", Assert.Single(impressions).GetProperty("placement").GetString());
+    }
+
+    [Theory]
+    [InlineData(RewardPlace.ChestroomUnlockChest)]
+    [InlineData(RewardPlace.ChestroomUnlockKeys)]
+    [InlineData(RewardPlace.ShopGetCoinsUI)]
+    [InlineData(RewardPlace.ShopGetCoinsTextbox)]
+    public void A_place_value_is_shown_and_recorded_under_its_place_name(RewardPlace aPlace)
+    {
+        Start("""{ "loadSeconds": 0, "rewardedSeconds": 1 }""");
+        _fixture.RunSeconds(0.5f);
+        AdWrapper.Rewarded!.ClearCallbacks().Show(aPlace);
+        _fixture.RunSeconds(1.5f);
+        var impressions = JsonLinesFile.ReadAll(_fixture.RecordPath(DesktopServices.ImpressionsFile));
+        Assert.Equal(RewardPlaceTo.String(aPlace), Assert.Single(impressions).GetProperty("placement").GetString());
+    }
 }

@@ -16,10 +16,12 @@ internal static class AdPointer
         return true;
     }
 
-    /// <summary>Waits for the ad's close button (an interstitial's comes when its countdown ends) and presses it.</summary>
+    /// <summary>Waits until the ad has played to its end (a rewarded one has granted its reward) and presses its close button.</summary>
     public static void CloseAd(this GameTestHost aGame, int aMaxFrames = 600)
     {
-        Assert.True(aGame.RunUntil(() => AdOverlay.Shown?.CloseOnScreen() is not null, aMaxFrames), "no ad with a close button showed");
+        var network = (SimulatedAdNetwork)ServiceSdks.Mediation!;
+        Assert.True(aGame.RunUntil(() => network.Showing is { Finished: true } && AdOverlay.Shown?.CloseOnScreen() is not null, aMaxFrames),
+            "no ad played to its end with a close button");
         Assert.True(aGame.TryCloseAd());
         Assert.False(IsAdShown, "the ad stayed up after its close button was pressed");
     }

@@ -8,12 +8,13 @@ public class LaunchOptionsTests
     public void Every_switch_is_read_in_both_spellings()
     {
         Assert.True(LaunchOptions.TryParse(
-            new[] { "--data-dir", "/tmp/t", "--screenshot=out/a.png", "--frames", "12", "--level=7", "--clear", "--dev", "--autoplay" },
+            new[] { "--data-dir", "/tmp/t", "--screenshot=out/a.png", "--frames", "12", "--level=7", "--clear", "--dev", "--autoplay", "--state-file", "s.json" },
             out var o, out var error), error);
         Assert.Equal("/tmp/t", o.DataDir);
         Assert.Equal("out/a.png", o.ScreenshotPath);
         Assert.Equal(12, o.Frames);
         Assert.Equal(7, o.Level);
+        Assert.Equal("s.json", o.StateFile);
         Assert.True(o.Clear && o.Dev && o.Autoplay);
         Assert.False(o.Headless || o.Help);
     }

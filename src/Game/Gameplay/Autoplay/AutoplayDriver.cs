@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestrix;
-using Platform.Application;
+using Mosswork.Core;
 using Platform.Canvas;
 using Platform.Objects;
 using Platform.Runtime;
@@ -8,13 +8,12 @@ using Platform.Widgets;
 using Tessaly.Game.Services.Desktop;
 
 /// <summary>Plays the game by itself through the pointer: on the menu it presses play, in a level it draws the
-/// level's stored solution exactly as a mouse would, and it lets the flow between levels run as it does for a player.</summary>
+/// level's stored solution exactly as a mouse would, and between levels it presses the buttons of every screen the
+/// flow shows, where they are drawn, as a hurried player would.</summary>
 public sealed class AutoplayDriver : Behaviour
 {
     private const float MenuWait = 1f;
     private const float MenuGiveUp = 3f;
-
-    public int StartLevel;
 
     private GameplayControllsManager? _registry;
     private SolutionTimeline? _timeline;
@@ -23,15 +22,13 @@ public sealed class AutoplayDriver : Behaviour
     private (Vector2 Position, bool Held) _next;
     private double _menuSince = -1;
     private bool _menuTapped;
-    private bool _startLevelWritten;
 
     /// <summary>Puts a driver into the persistent scene; from the next frame on it holds the pointer.</summary>
-    public static AutoplayDriver Install(Engine aEngine, LaunchOptions aOptions)
+    public static AutoplayDriver Install(Engine aEngine)
     {
         var go = new GameObject("AutoplayDriver");
         aEngine.Scenes.DontDestroyOnLoad(go);
         var driver = go.AddComponent<AutoplayDriver>();
-        driver.StartLevel = aOptions.Level ?? 0;
         aEngine.Input.PointerOverride = () => driver.IsAlive() ? driver._next : null;
         A.Log("Autoplay: the game plays its levels with their stored solutions", nameof(AutoplayDriver));
         return driver;
@@ -76,16 +73,14 @@ public sealed class AutoplayDriver : Behaviour
 
     private void Lift() => _next = (_next.Position, false);
 
-    /// <summary>Buttons that move the flow on between levels, in the order a hurried player would press them.</summary>
-    private static readonly string[] FlowButtons = { "MaybeLater", "Continue" };
     private const float ButtonSettle = 0.6f;
 
     private UIButtonTrigger? _waitingButton;
     private double _buttonSince;
     private bool _buttonPressed;
 
-    /// <summary>Presses the first flow button that is fully shown, once it has sat still for a moment. True while
-    /// it owns the pointer.</summary>
+    /// <summary>Presses what moves the flow on between levels once it has sat still for a moment. True while it owns
+    /// the pointer.</summary>
     private bool DriveScreens(double aNow)
     {
         if (_buttonPressed)
@@ -101,38 +96,60 @@ public sealed class AutoplayDriver : Behaviour
             _buttonPressed = true;
             return true;
         }
-        var button = FindFlowButton();
+        var button = NextPress();
         if (button != _waitingButton)
         {
             _waitingButton = button;
             _buttonSince = aNow;
         }
-        if (button is null || aNow - _buttonSince < ButtonSettle || ScreenOf(button) is not { } screen) return false;
-        _next = (screen, true);
+        if (button is null || aNow - _buttonSince < ButtonSettle) return false;
+        _next = (ScreenOf(button), true);
         _buttonPressed = true;
         _waitingButton = null;
         return true;
     }
 
-    /// <summary>Where a player would press a flow button that is fully shown right now, if any.</summary>
-    internal static Vector2? FlowButtonOnScreen() => AdOverlay.Shown?.CloseOnScreen() ?? (FindFlowButton() is { } b ? ScreenOf(b) : null);
+    /// <summary>Where a player would press next: the ad's close button while an ad is up, else the next flow button
+    /// that is fully shown right now, if any.</summary>
+    internal static Vector2? FlowButtonOnScreen() => AdOverlay.Shown?.CloseOnScreen() ?? (NextPress() is { } b ? ScreenOf(b) : null);
 
-    private static Vector2? ScreenOf(UIButtonTrigger aButton)
+    /// <summary>The centre of the button as drawn, in window pixels (y down).</summary>
+    private static Vector2 ScreenOf(UIButtonTrigger aButton)
     {
-        if (UIRoot.Find() is not { } root) return null;
-        var local = root.Transform.InverseTransformPoint(aButton.Transform.Position);
-        return root.LocalToScreen(new Vector2(local.X, local.Y));
+        var corners = aButton.Widget!.WorldCorners();
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(centre.X, Engine.Current!.App.ScreenHeight - centre.Y);
     }
 
-    private static UIButtonTrigger? FindFlowButton()
+    /// <summary>What a hurried player presses next on the screens between levels: every key on a chest, then no
+    /// thanks; maybe later to the rating; the bonus level when its ad can play, else no thanks; next on the
+    /// leaderboard; try again after a fail; continue on any win panel. Nothing while an ad plays.</summary>
+    private static UIButtonTrigger? NextPress()
     {
-        var buttons = GameObject.FindObjectsOfType<UIButtonTrigger>();
-        foreach (var name in FlowButtons)
-            foreach (var b in buttons)
-                if (b.Name == name && b.IsActiveAndEnabled && !b.IsDisabled && b.Widget is { FinalAlpha: > 0.95f })
-                    return b;
-        return null;
+        if (ServiceSdks.Mediation is SimulatedAdNetwork { Showing: not null }) return null;
+        if (MosEngine.Get<Menu>() is not { } menu) return null;
+        if (menu.GetController<ChestRoomController>() is { View: { Active: true } room } chests)
+        {
+            if (chests.KeysCount <= 0) return Pressable(room.btnNoThanks);
+            foreach (var chest in room.chestContainerRef?.Items ?? Array.Empty<Norvane.ChestItem>())
+                if (!chest.IsOpened && Pressable(chest.GetComponent<UIButtonTrigger>()) is { } closed) return closed;
+            return null;
+        }
+        if (menu.GetController<RateUsController>() is { IsShown: true, View: { } rate }) return Pressable(rate.btnMaybeLater);
+        if (menu.GetController<BonusPopupController>() is { IsShown: true, View: { } bonus })
+            return AdWrapper.Rewarded is { IsReady: true } && Pressable(bonus.btnClaim) is { } claim ? claim : Pressable(bonus.btnNoThanks);
+        if (menu.GetController<LeadboardController>() is { IsShown: true, View: { } board }) return Pressable(board.btnNext);
+        if (menu.GetController<GameOverController>() is { IsShown: true, View: { } over }) return Pressable(over.btnRestart);
+        return WinPanelContinue(menu.GetController<DebriefingController>())
+            ?? WinPanelContinue(menu.GetController<DebriefingNewElementController>())
+            ?? WinPanelContinue(menu.GetController<DebriefingIntellectController>());
     }
+
+    private static UIButtonTrigger? WinPanelContinue<TView>(DebriefingScreen<TView>? aScreen) where TView : DebriefingView =>
+        aScreen is { Active: true, View: { } view } ? Pressable(view.btnNoThanks) : null;
+
+    private static UIButtonTrigger? Pressable(UIButtonTrigger? aButton) =>
+        aButton is { IsActiveAndEnabled: true, IsDisabled: false, Widget.FinalAlpha: > 0.95f } ? aButton : null;
 
     /// <summary>On the menu: press its play button as a player would; a menu whose button leads nowhere yet is
     /// stepped past by opening the level, with a line in the log.</summary>
@@ -150,11 +167,6 @@ public sealed class AutoplayDriver : Behaviour
         {
             _menuSince = aNow;
             _menuTapped = false;
-        }
-        if (!_startLevelWritten && StartLevel > 0)
-        {
-            _startLevelWritten = true;
-            SaveBoxLoader.Update(save => save.fakeLevelNumber = StartLevel);
         }
         double waited = aNow - _menuSince;
         if (waited >= MenuWait && !_menuTapped && MenuPlayOnScreen() is { } play)

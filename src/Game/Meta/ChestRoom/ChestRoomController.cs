@@ -117,7 +117,12 @@ public class ChestRoomController : ScreenController<ChestRoomView>
     private void OfferAdForChest(int aIndex)
     {
         var ad = AdWrapper.Rewarded;
-        if (ad is null) return;
+        // No ad to show: nothing shows and nothing is tracked, as no ad was offered.
+        if (ad is null || !ad.IsReady)
+        {
+            A.Log("ChestRoomController no rewarded video ready for a chest.");
+            return;
+        }
         bool rewarded = false;
         ad.ClearCallbacks()
             .OnSuccess(() =>
@@ -126,7 +131,7 @@ public class ChestRoomController : ScreenController<ChestRoomView>
                 if (_view is not null && !_view.IsChestOpened(aIndex)) OpenChest(aIndex);
             })
             .OnClosed(() => TrackAd(PlaceId.RewardAdChest, rewarded));
-        ad.Show(RewardPlace.ChestroomUnlockChest);
+        ad.Show(RewardPlaceTo.String(RewardPlace.ChestroomUnlockChest));
     }
 
     /// <summary>Opens a chest with the next prize of the opening order; past the last prize it does nothing.</summary>
@@ -175,7 +180,7 @@ public class ChestRoomController : ScreenController<ChestRoomView>
                 Later(1.5f, () => _view?.ShowButtonNoThanks(true, true));
             })
             .OnClosed(() => TrackAd(PlaceId.RewardAdForKeys, rewarded));
-        ad.Show(RewardPlace.ChestroomUnlockKeys);
+        ad.Show(RewardPlaceTo.String(RewardPlace.ChestroomUnlockKeys));
     }
 
     public void NoThanksHandler()

@@ -84,7 +84,7 @@ public abstract class MetaCoinsUIController : BaseUIController
             {
                 if (rewarded) CollectReward();
             });
-        ad.Show(aPlace);
+        ad.Show(RewardPlaceTo.String(aPlace));
     }
 
     public void CollectReward()

@@ -60,8 +60,9 @@ public static class LevelFlow
         cover.OnShowComplete(() =>
         {
             cover.OnShowComplete(() => { });
-            aLevelManager.OnLoaded(() => cover.Hide(1f));
+            // Chained after the request, so a request refused while another change runs takes its callback with it.
             aLoad(aLevelManager);
+            aLevelManager.OnLoaded(() => cover.Hide(1f));
         });
         cover.Show(1f);
     }

@@ -31,6 +31,9 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView>, IWinScr
     protected SaveBox _saveBox = new();
     private bool _hasHandlers;
     private bool _isCurrent;
+    // The flying coins are shared: the chest room and the shop pay with them too. Only this screen's own burst
+    // counts up the HUD here.
+    private bool _payingCoins;
     private FlyingCoinsController? _coins;
     private InGameController? _inGame;
     private AdRewarded? _readyWatch;
@@ -165,7 +168,13 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView>, IWinScr
 
     private void ChestRoomClosed(int aKeysLeft)
     {
-        SaveBoxLoader.Update(s => s.goldKeysCount = aKeysLeft);
+        var save = SaveBoxLoader.Update(s => s.goldKeysCount = aKeysLeft);
+        // The chest room spent keys and paid coins; the HUD shows what is saved now.
+        if (InGame is { } hud)
+        {
+            hud.SetCashValue(save.coins);
+            if (hud.GetKeysBar() is { } keys) keys.Value = save.goldKeysCount;
+        }
         ShowInternal();
     }
 
@@ -294,18 +303,23 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView>, IWinScr
                 CloseDebriefing();
                 return;
             }
-            _coins.SpawnCoins(amount, from, target).OnComplete(() => MosDelayed.Call(0.5f, CloseDebriefing));
+            _payingCoins = true;
+            _coins.SpawnCoins(amount, from, target).OnComplete(() =>
+            {
+                _payingCoins = false;
+                MosDelayed.Call(0.5f, CloseDebriefing);
+            });
         });
     }
 
     private void SpawnCoinHandler()
     {
-        if (_isCurrent && _view is not null) _view.RewardValue = 0;
+        if (_isCurrent && _payingCoins && _view is not null) _view.RewardValue = 0;
     }
 
     private void CollectCoinHandler()
     {
-        if (_isCurrent && InGame is { } hud) hud.Cash += CoinDenomination;
+        if (_isCurrent && _payingCoins && InGame is { } hud) hud.Cash += CoinDenomination;
     }
 
     private void CloseDebriefing()

@@ -70,7 +70,8 @@ public sealed class AdInterstitial
 
     public void Show() => Show("Unnamed");
 
-    public void Show(InterPlace aPlace) => Show(aPlace.ToString());
+    /// <summary>Shows at the place's name as the network and analytics know it ("inter_level_restart").</summary>
+    public void Show(InterPlace aPlace) => Show(InterPlaceTo.String(aPlace));
 
     public void Show(string aPlaceName)
     {

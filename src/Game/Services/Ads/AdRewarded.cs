@@ -13,12 +13,17 @@ public sealed class AdRewarded
     private const string Sender = "[AdRewarded]";
 
     private readonly AdWrapper _wrapper;
+    /// <summary>One caller's continuations for one show.</summary>
+    private sealed class Callbacks
+    {
+        public Action? Opened, Closed, Success, Click, Failure;
+    }
+
     private Action? _onReady;
-    private Action? _onOpened;
-    private Action? _onClosed;
-    private Action? _onSuccess;
-    private Action? _onClick;
-    private Action? _onFailure;
+    // What the next caller attaches, and what the show on screen took with it: a caller that clears and attaches
+    // while an ad plays never takes the playing show's reward or its closing.
+    private Callbacks _next = new();
+    private Callbacks? _showing;
     // A load can fail before any show; its analytics then carry an empty place, never none.
     private string _placeName = "";
     private int _retryCount;
@@ -57,35 +62,55 @@ public sealed class AdRewarded
 
     public AdRewarded ClearCallbacks()
     {
-        _onReady = _onOpened = _onClosed = _onSuccess = _onClick = _onFailure = null;
+        _onReady = null;
+        _next = new Callbacks();
         return this;
     }
 
     public AdRewarded OnReady(Action aCallback) { _onReady = aCallback; return this; }
-    public AdRewarded OnOpened(Action aCallback) { _onOpened = aCallback; return this; }
-    public AdRewarded OnSuccess(Action aCallback) { _onSuccess = aCallback; return this; }
-    public AdRewarded OnFailure(Action aCallback) { _onFailure = aCallback; return this; }
-    public AdRewarded OnClosed(Action aCallback) { _onClosed = aCallback; return this; }
-    public AdRewarded OnClick(Action aCallback) { _onClick = aCallback; return this; }
+    public AdRewarded OnOpened(Action aCallback) { _next.Opened = aCallback; return this; }
+    public AdRewarded OnSuccess(Action aCallback) { _next.Success = aCallback; return this; }
+    public AdRewarded OnFailure(Action aCallback) { _next.Failure = aCallback; return this; }
+    public AdRewarded OnClosed(Action aCallback) { _next.Closed = aCallback; return this; }
+    public AdRewarded OnClick(Action aCallback) { _next.Click = aCallback; return this; }
+
+    /// <summary>A show is on screen (or being asked for) and has not closed yet.</summary>
+    public bool IsShowing => _showing is not null;
 
     public void Show() => Show("Unnamed");
 
-    public void Show(RewardPlace aPlace) => Show(aPlace.ToString());
+    /// <summary>Shows at the place's name as the network and analytics know it ("reward_chest_room_unlock_chest").</summary>
+    public void Show(RewardPlace aPlace) => Show(RewardPlaceTo.String(aPlace));
 
     public void Show(string aPlaceName)
     {
+        var caller = _next;
+        _next = new Callbacks();
+        if (_showing is not null)
+        {
+            // The playing show keeps its place, its reward flag and its caller; this one is refused.
+            A.Log("Show on `" + (aPlaceName ?? "") + "` refused: another video is playing.", Sender);
+            Refuse(caller);
+            return;
+        }
         IsGotReward = false;
         _placeName = aPlaceName ?? "";
         A.Log("Show on `" + _placeName + "`.", Sender);
         if (AdWrapper.IsReady() && !_wrapper.hideRewarded && IsReady)
         {
+            _showing = caller;
             Sdk.ShowRewarded(_wrapper.RewardedKey, _placeName);
             return;
         }
-        // Refused: the caller's failure and closed continuations still run, or its flow would wait for ever.
         A.Log("Video not ready yet.", Sender);
-        OneShot.Run(ref _onFailure);
-        OneShot.Run(ref _onClosed);
+        Refuse(caller);
+    }
+
+    // Refused: the caller's failure and closed continuations still run, or its flow would wait for ever.
+    private static void Refuse(Callbacks aCaller)
+    {
+        OneShot.Run(ref aCaller.Failure);
+        OneShot.Run(ref aCaller.Closed);
     }
 
     public void Request(bool aForce)
@@ -131,7 +156,7 @@ public sealed class AdRewarded
     {
         _displayed = true;
         EventOpened?.Invoke();
-        OneShot.Run(ref _onOpened);
+        if (_showing is { } caller) OneShot.Run(ref caller.Opened);
         AdWrapper.Track(AdId.AdRewardShow, "place", _placeName);
         AdWrapper.GameAnalytics?.StartTimer(_placeName);
         _wrapper.EventPause += PauseHandler;
@@ -147,10 +172,13 @@ public sealed class AdRewarded
 
     private void HiddenHandler(AdInfo aInfo)
     {
+        // The continuations are the show's own; a show asked for meanwhile was refused and has none here.
+        var caller = _showing ?? new Callbacks();
+        _showing = null;
         if (IsGotReward)
         {
             EventSuccess?.Invoke();
-            OneShot.Run(ref _onSuccess);
+            OneShot.Run(ref caller.Success);
             AdWrapper.ClearDelayBetweenInterstitials();
             AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.RewardReceived, GameAnalyticsAdType.RewardedVideo, _wrapper.SdkVersion, _placeName);
             A.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded is Recieved: {0} ({1}).", LastRewardAmount, LastRewardLabel), Sender);
@@ -158,10 +186,10 @@ public sealed class AdRewarded
         else
         {
             EventFailure?.Invoke();
-            OneShot.Run(ref _onFailure);
+            OneShot.Run(ref caller.Failure);
         }
         EventClosed?.Invoke();
-        OneShot.Run(ref _onClosed);
+        OneShot.Run(ref caller.Closed);
 
         _wrapper.EventPause -= PauseHandler;
         // A show that failed to display never started its timer.
@@ -186,7 +214,7 @@ public sealed class AdRewarded
     private void ClickedHandler(AdInfo aInfo)
     {
         EventClick?.Invoke();
-        OneShot.Run(ref _onClick);
+        if (_showing is { } caller) OneShot.Run(ref caller.Click);
         AdWrapper.Track(AdId.AdRewardClick, "place", _placeName);
         AdWrapper.GameAnalytics?.NewAdEvent(GameAnalyticsAdAction.Clicked, GameAnalyticsAdType.RewardedVideo, _wrapper.SdkVersion, _placeName);
         A.Log("Video is Clicked. AdUnitId: " + aInfo.NetworkName + ".", Sender);

@@ -133,7 +133,9 @@ public sealed class AdOverlay : Behaviour
         dim.BlocksRaycast = true;
 
         var card = Sprite(_view, "panel_white", Palette.White, 1);
-        card.Size = new Vector2(860, 1180);
+        card.Type = SpriteDrawMode.Sliced;
+        // Narrower than the narrowest portrait window the game allows (about 830 units wide).
+        card.Size = new Vector2(800, 1180);
 
         _title = Label(card.GameObject, 64, Palette.Ink, new Vector2(0, 460), "Advertisement");
         var art = Sprite(card.GameObject, "glow_rays", Palette.Gold, 2);
@@ -146,6 +148,7 @@ public sealed class AdOverlay : Behaviour
         _countdown = Label(card.GameObject, 52, Palette.Ink, new Vector2(0, -310), "");
 
         var bar = Sprite(card.GameObject, "bar_bg", Palette.White, 2);
+        bar.Type = SpriteDrawMode.Sliced;
         bar.Size = new Vector2(680, 44);
         bar.Transform.LocalPosition = new Vector3(0, -390, 0);
         _progress = Sprite(bar.GameObject, "bar_fill_gold", Palette.White, 3);
@@ -159,7 +162,7 @@ public sealed class AdOverlay : Behaviour
 
         _close = Sprite(card.GameObject, "btn_round_gray", Palette.White, 4);
         _close.Size = new Vector2(110, 110);
-        _close.Transform.LocalPosition = new Vector3(370, 530, 0);
+        _close.Transform.LocalPosition = new Vector3(340, 530, 0);
         Label(_close.GameObject, 56, Palette.White, Vector2.Zero, "X");
         return true;
     }

@@ -13,7 +13,8 @@ public sealed class Game : MosAbstractBootstrapper
 {
     public Verbosity verbosity = Verbosity.Verbose;
     public bool stripHtmlTags;
-    /// <summary>When above 0 it replaces the stored level number at start (the --level switch).</summary>
+    /// <summary>When above 0 it replaces the stored level number at start and the game opens in that level (the
+    /// --level switch).</summary>
     public int LoadNumLevel;
     /// <summary>Erases every stored preference at start (the --clear switch).</summary>
     public bool ClearOnStart;
@@ -59,7 +60,6 @@ public sealed class Game : MosAbstractBootstrapper
         PurchaserDataLoader.PreloadData();
 
         if (saveBox.fakeLevelNumber <= 0) saveBox.fakeLevelNumber = 1;
-        if (LoadNumLevel > 0) saveBox.fakeLevelNumber = LoadNumLevel;
         if (saveBox.hasGameOpened == 0)
         {
             saveBox.fakeLevelNumber = 1;
@@ -70,6 +70,12 @@ public sealed class Game : MosAbstractBootstrapper
                 skin.HasSelected = true;
                 skin.HasBought = true;
             });
+        }
+        // After the first-launch defaults: whoever asks for a level, on the first launch too, starts in that level.
+        if (LoadNumLevel > 0)
+        {
+            saveBox.fakeLevelNumber = LoadNumLevel;
+            GameData.LastSceneLoaded = SceneNames.Levels;
         }
         SaveBoxLoader.Write(saveBox);
 

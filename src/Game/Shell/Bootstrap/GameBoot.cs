@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Mosswork.Core;
 using Platform.Application;
 using Platform.Drawing;
@@ -20,7 +22,7 @@ public static class GameBoot
         aEngine.Scenes.LoadNow(StartScene.Name);
         if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
         if (!string.IsNullOrEmpty(aOptions.ShowMeta)) MetaShowcase.Attach(aOptions.ShowMeta);
-        if (aOptions.Autoplay) AutoplayDriver.Install(aEngine, aOptions);
+        if (aOptions.Autoplay) AutoplayDriver.Install(aEngine);
         return GameObject.FindObjectOfType<Game>(true);
     }
 
@@ -33,10 +35,35 @@ public static class GameBoot
         GameData.LastSceneLoaded = SceneNames.Menu;
         GameData.FirstLevelShowingMoviesCoint = 0;
         UsePreferencesFile(aEngine);
-        GeneratedSprites.RegisterAll();
-        MetaArt.RegisterAll();
-        ScreenResources.Register(aEngine.Resources);
+        // Every sound a screen or scene plays has its clip before the first screen is built.
+        if (!aEngine.Audio.Clips.Contains(Platform.Audio.ClipPresets.DrawTick)) Platform.Audio.ClipPresets.RegisterAll(aEngine.Audio.Clips);
+        // The pictures drawn at start-up come from the data folder's cache when this build drew them before.
+        using (SpriteCache.Open(aEngine.App.DataFolder, SpriteCacheKey))
+        {
+            GeneratedSprites.RegisterAll();
+            MetaArt.RegisterAll();
+            ScreenResources.Register(aEngine.Resources);
+        }
         RegisterScenes(aEngine, aOptions);
+    }
+
+    /// <summary>What the start-up pictures are drawn from: the drawing code's build and the content files (the level
+    /// previews are drawn from the levels).</summary>
+    private static string SpriteCacheKey()
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var assembly in new[] { typeof(GeneratedSprites).Assembly, typeof(GameBoot).Assembly })
+            hash.AppendData(assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        foreach (var folder in new[] { Path.Combine(AppContext.BaseDirectory, "Content"), LevelLibrary.Folder })
+        {
+            if (!Directory.Exists(folder)) continue;
+            foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(folder, file)));
+                hash.AppendData(File.ReadAllBytes(file));
+            }
+        }
+        return Convert.ToHexString(hash.GetHashAndReset());
     }
 
     private static void RegisterScenes(Engine aEngine, LaunchOptions aOptions)

@@ -22,6 +22,12 @@ public sealed class LevelManager : Behaviour
     private LevelLoader? _loader;
     private Action? _loadedCallback;
     private Action? _unloadedCallback;
+    // One scene change at a time: a request made while one runs is refused, and so are the callbacks chained to it.
+    private string? _changingTo;
+    private bool _refused;
+
+    /// <summary>A scene change is running (from its request until the new scene has loaded).</summary>
+    public bool IsChangingScene => _changingTo is not null;
 
     /// <summary>The source of the random draw; tests give it a seed.</summary>
     public Random RandomSource { get; set; } = new();
@@ -46,12 +52,36 @@ public sealed class LevelManager : Behaviour
         A.Assert(_loader is null, "LevelManager requires LevelLoader script on the same GameObject!");
     }
 
-    public LevelManager OnLoaded(Action aCallback) { _loadedCallback = aCallback; return this; }
-    public LevelManager OnUnloaded(Action aCallback) { _unloadedCallback = aCallback; return this; }
+    public LevelManager OnLoaded(Action aCallback)
+    {
+        if (!IsRefusedChain) _loadedCallback = aCallback;
+        return this;
+    }
+
+    public LevelManager OnUnloaded(Action aCallback)
+    {
+        if (!IsRefusedChain) _unloadedCallback = aCallback;
+        return this;
+    }
+
+    private bool IsRefusedChain => _refused && IsChangingScene;
+
+    private bool Accept(string aName)
+    {
+        if (_changingTo is { } running)
+        {
+            A.Log("Scene change to `" + aName + "` refused: the change to `" + running + "` is still running.", Sender);
+            _refused = true;
+            return false;
+        }
+        _changingTo = aName;
+        _refused = false;
+        return true;
+    }
 
     public LevelManager LoadLevel(string aName)
     {
-        if (_loader is null) return this;
+        if (_loader is null || !Accept(aName)) return this;
         _loader.LoadScene(aName);
         _loader.OnFinishLoading(() => AfterLoad(aName));
         return this;
@@ -65,7 +95,7 @@ public sealed class LevelManager : Behaviour
 
     public LevelManager UnloadCurrentAndLoad(string aName)
     {
-        if (_loader is null) return this;
+        if (_loader is null || !Accept(aName)) return this;
         _loader.UnloadCurrentAndLoad(aName);
         _loader.OnBeginUnloading(BeforeUnload);
         _loader.OnFinishLoading(() => AfterLoad(aName));
@@ -161,6 +191,8 @@ public sealed class LevelManager : Behaviour
 
     private void AfterLoad(string aName)
     {
+        // Over before the callbacks run, so one of them may start the next change.
+        _changingTo = null;
         if (setLoadedSceneAsActive)
         {
             var scene = Engine.Current!.Scenes.GetSceneByName(aName);
