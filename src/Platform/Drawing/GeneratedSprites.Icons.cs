@@ -158,15 +158,12 @@ public static partial class GeneratedSprites
             c.Line(new(84, 48), new(112, 80), 10, Palette.White);
             c.Line(new(112, 48), new(84, 80), 10, Palette.White);
         });
-        Register("icon_vibration", c =>
+        Register("icon_vibration", c => Phone(c, true));
+        // The phone without its buzz lines, struck through: vibration off.
+        Register("icon_vibration_off", c =>
         {
-            c.RoundedRectOutline(new Rect(40, 14, 88, 114), 10, 9, Palette.White);
-            c.RoundedRect(new Rect(58, 96, 70, 102), 3, Palette.White);
-            foreach (float side in new[] { -1f, 1f })
-            {
-                float x = 64 + side * 38;
-                c.Polyline(new Vector2[] { new(x, 38), new(x + side * 8, 50), new(x, 64), new(x + side * 8, 78), new(x, 90) }, 6, Palette.White);
-            }
+            Phone(c, false);
+            c.Line(new(26, 110), new(102, 18), 10, Palette.White);
         });
         Register("icon_close", c =>
         {
@@ -198,5 +195,17 @@ public static partial class GeneratedSprites
             c.Ring(Mid, 50, 10, Palette.Gold);
             c.Ring(Mid, 50, 3, Palette.GoldLight);
         });
+    }
+
+    private static void Phone(PixelCanvas c, bool aBuzz)
+    {
+        c.RoundedRectOutline(new Rect(40, 14, 88, 114), 10, 9, Palette.White);
+        c.RoundedRect(new Rect(58, 96, 70, 102), 3, Palette.White);
+        if (!aBuzz) return;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = 64 + side * 38;
+            c.Polyline(new Vector2[] { new(x, 38), new(x + side * 8, 50), new(x, 64), new(x + side * 8, 78), new(x, 90) }, 6, Palette.White);
+        }
     }
 }

@@ -93,4 +93,20 @@ public sealed class SettingsTests
             AutoLevelScreenShotsMaker.ActivateAutoOnDevice = false;
         }
     }
+
+    [Fact]
+    public void A_switch_turned_off_by_a_press_shows_a_grey_track_and_its_off_icon()
+    {
+        using var game = GameTestHost.Boot();
+        Assert.True(game.RunUntilLoaded(SceneNames.Menu));
+        var settings = game.Menu.GetController<SettingsController>()!;
+        settings.Show();
+        var vibro = settings.View!.toggleVibro!;
+        Assert.Equal(("icon_vibration", "toggle_track"), (vibro.sprIcon!.SpriteName, vibro.sprBackground!.SpriteName));
+        game.TapWhenPressable(vibro.GetComponent<UIButtonTrigger>(), "the vibration switch");
+        game.Step(20);
+        Assert.False(vibro.Value);
+        Assert.Equal(("icon_vibration_off", "toggle_track_off"), (vibro.sprIcon.SpriteName, vibro.sprBackground.SpriteName));
+        Haptics.Enabled = true;
+    }
 }

@@ -64,6 +64,7 @@ public class SettingsToggle : UIElement
     {
         var item = GetState(_value ? State.On : State.Off);
         if (sprIcon is not null) sprIcon.SpriteName = item.iconSpriteName;
+        if (sprBackground is not null && !string.IsNullOrEmpty(item.backgroundSprite)) sprBackground.SpriteName = item.backgroundSprite;
         var knob = new Vector3(item.togglePosition, -2f, 0f);
         _tweenBackground?.Kill();
         _tweenKnob?.Kill();

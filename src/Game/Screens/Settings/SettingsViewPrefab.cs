@@ -28,7 +28,7 @@ public static class SettingsViewPrefab
         view.toggleSounds = BuildToggle(p, "Sounds", "SOUND", new Vector3(0f, 440f, 0f), "icon_sound_on", "icon_sound_off");
         view.sliderMusic = BuildSlider(p, "Music", "MUSIC", new Vector3(0f, 335f, 0f), 0f, 1f, 0.1f);
         view.sliderEffects = BuildSlider(p, "Effects", "EFFECTS", new Vector3(0f, 230f, 0f), 0f, 1f, 0.1f);
-        view.toggleVibro = BuildToggle(p, "Vibro", "VIBRATION", new Vector3(0f, 125f, 0f), "icon_vibration", "icon_vibration");
+        view.toggleVibro = BuildToggle(p, "Vibro", "VIBRATION", new Vector3(0f, 125f, 0f), "icon_vibration", "icon_vibration_off");
         view.toggleColorBlind = BuildToggle(p, "ColorBlind", "COLOUR-SAFE", new Vector3(0f, 20f, 0f), null, null);
         view.toggleReducedMotion = BuildToggle(p, "ReducedMotion", "LESS MOTION", new Vector3(0f, -85f, 0f), null, null);
         view.sliderUiScale = BuildSlider(p, "UiScale", "UI SIZE", new Vector3(0f, -190f, 0f), PlayerSettings.MinUiScale / 100f, PlayerSettings.MaxUiScale / 100f, 0.1f);
@@ -91,8 +91,8 @@ public static class SettingsViewPrefab
         if (aIconOn is not null) toggle.sprIcon = ViewKit.Sprite(row, "Icon", aIconOn, new Vector2(96f, 96f), new Vector3(-250f, 0f, 0f), Palette.InkSoft, 7);
         toggle.states = new[]
         {
-            new StateItem { state = SettingsToggle.State.On, togglePosition = 42f, backgroundAlpha = 1f, iconSpriteName = aIconOn ?? "" },
-            new StateItem { state = SettingsToggle.State.Off, togglePosition = -42f, backgroundAlpha = 0.3f, iconSpriteName = aIconOff ?? "" },
+            new StateItem { state = SettingsToggle.State.On, togglePosition = 42f, backgroundAlpha = 1f, iconSpriteName = aIconOn ?? "", backgroundSprite = "toggle_track" },
+            new StateItem { state = SettingsToggle.State.Off, togglePosition = -42f, backgroundAlpha = 0.45f, iconSpriteName = aIconOff ?? "", backgroundSprite = "toggle_track_off" },
         };
         toggle.Value = true;
         return toggle;
