@@ -469,17 +469,19 @@ class Steps:
         self.expect(int(saved["fakeLevelNumber"]) == 4, f"the save says level {saved['fakeLevelNumber']}")
         return ""
 
-    def wait_for_ad(self, what, format_name, timeout=10):
+    def ad_seen(self, what, format_name, timeout=10):
+        """Waits for the ad, takes its picture and closes it once it has ended; fails when no overlay was on screen
+        (the dim over the whole window at the top, the ad's white card across the middle)."""
         self.w.wait(what, lambda s: s.get("ad") and s["ad"]["format"] == format_name, timeout)
         time.sleep(0.5)
         state = self.w.state()
         image = self.j.shot(format_name.lower() + "-ad")
+        self.close_ad()
         width, height = state["width"], state["height"]
-        edge = mean_colour(image, 0, height * 0.45, 12, height * 0.1)
-        centre = mean_colour(image, width * 0.3, height * 0.42, width * 0.4, height * 0.05)
-        self.expect(darkness(edge) > 0.5 and darkness(centre) < 0.35,
-                    f"the {format_name.lower()} ad's overlay is not on screen (edge {edge}, card {centre})")
-        return state
+        dim = mean_colour(image, 0, height * 0.04, width, height * 0.06)
+        card = mean_colour(image, width * 0.1, height * 0.6, width * 0.8, height * 0.03)
+        self.expect(state["ad"].get("overlay") and darkness(dim) > 0.65 and darkness(card) < 0.3,
+                    f"the {format_name.lower()} ad's overlay is not on screen (dim {dim}, card {card})")
 
     def close_ad(self):
         """Watches the ad to its end, then closes it with its close button (a rewarded ad closed early pays nothing)."""
@@ -499,15 +501,13 @@ class Steps:
         # The pacing keeps interstitials 10 s apart: one may have shown after the last win.
         time.sleep(max(0, self.last_ad_closed + 11 - time.time()))
         self.press_when_shown("the HUD's restart", lambda s: level(s).get("running") and button(s, "Restart", "InGameView"), 20, settle=2.0)
-        self.wait_for_ad("an interstitial on the restart", "Interstitial")
-        self.close_ad()
+        self.ad_seen("an interstitial on the restart", "Interstitial")
         self.w.wait("level 4 running again", lambda s: settled(s, "Levels") and level(s).get("running") and level(s)["number"] == 4, 30)
         return ""
 
     def skip_with_rewarded(self):
         self.press_when_shown("the HUD's skip", lambda s: level(s).get("running") and button(s, "Skip", "InGameView"), 20, settle=1.0)
-        self.wait_for_ad("a rewarded ad on the skip", "Rewarded")
-        self.close_ad()
+        self.ad_seen("a rewarded ad on the skip", "Rewarded")
         self.w.wait("level 5 running", lambda s: settled(s, "Levels") and level(s).get("running") and level(s)["number"] == 5, 30)
         record = stored_record(self.j.data, "level_4")
         self.expect(record.get("LevelMode") == "Skiped", f"level 4 is not saved as skipped ({record})")
@@ -589,8 +589,7 @@ class Steps:
         if coins < 150:
             # Not enough yet: the shop's rewarded ad pays coins.
             self.press_when_shown("the shop's coins for an ad", lambda s: button(s, "GetCoins"))
-            self.wait_for_ad("a rewarded ad for coins", "Rewarded")
-            self.close_ad()
+            self.ad_seen("a rewarded ad for coins", "Rewarded")
             self.w.wait("the coins paid", lambda s: int(prefs(self.j.data)["coins"]) > coins, 10)
             coins = int(prefs(self.j.data)["coins"])
             note += f", {coins} after the ad"
