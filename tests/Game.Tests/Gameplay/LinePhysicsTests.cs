@@ -6,7 +6,7 @@ using Platform.Physics;
 /// never passed through by a bee, and the same strokes ending the same way every time.</summary>
 public class LinePhysicsTests
 {
-    private const int FlatLevel = 4;
+    private const int FlatLevel = 12;
 
     private static Character[] Characters() => GameObject.FindObjectsOfType<Character>();
 
