@@ -89,8 +89,9 @@ public sealed class AutoplayDriver : Behaviour
             Lift();
             return true;
         }
-        // An ad on screen takes every press: close it as a player would, once it lets itself be closed.
-        if (AdOverlay.Shown?.CloseOnScreen() is { } close)
+        // An ad on screen takes every press: close it as a player would once it has played to its end (a rewarded
+        // ad closed early pays nothing).
+        if (ServiceSdks.Mediation is SimulatedAdNetwork { Showing.Finished: true } && AdOverlay.Shown?.CloseOnScreen() is { } close)
         {
             _next = (close, true);
             _buttonPressed = true;
