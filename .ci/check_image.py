@@ -1,5 +1,8 @@
 #!/usr/bin/env python3
-"""Checks that a PNG shows a picture: readable, of real size, with enough colours and no single colour filling it."""
+"""Checks that a PNG shows a picture: readable, of real size, with enough colours and no single colour filling it.
+
+Its reader shares no code with the game's PNG codec on purpose: the screenshots the game writes are read back by an
+independent decoder, so a fault in the game's writer cannot pass its own check."""
 import struct
 import sys
 import zlib

@@ -38,6 +38,7 @@ if (cases.Contains("startup")) StartupBench.Run();
 if (cases.Contains("level-load")) LevelLoadBench.Run();
 if (cases.Contains("busy")) BusyLevelBench.Run();
 if (cases.Contains("physics")) Tessaly.Bench.Physics.PhysicsBench.Run();
+if (cases.Contains("replay")) ReplayBench.Run();
 if (cases.Contains("empty-window")) EmptyWindowBench.Run();
 int dataAt = Array.IndexOf(args, "--data-dir");
 if (dataAt >= 0 && dataAt + 1 < args.Length) Tessaly.Bench.Window.WindowBench.DataFolder = Path.GetFullPath(args[dataAt + 1]);

@@ -12,7 +12,7 @@ namespace Platform.Raylib;
 /// Runs the engine in a window: reads the mouse and keyboard, calls one engine frame, then draws the world
 /// through the cameras and every render layer on top, in their order.
 /// </summary>
-public sealed class RaylibHost : Platform.Hosting.IEngineHost
+public sealed class RaylibHost : Platform.Hosting.IEngineHost, IDisposable
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
@@ -27,6 +27,7 @@ public sealed class RaylibHost : Platform.Hosting.IEngineHost
     private AudioPlayer? _player;
     private int _appliedFrameRate = -1;
     private bool _handCursor;
+    private bool _shutDown;
     private readonly WindowKeeper _window = new();
 
     public Engine Engine { get; }
@@ -106,7 +107,7 @@ public sealed class RaylibHost : Platform.Hosting.IEngineHost
             return false;
         }
         // A screenshot is taken at the default size, whatever a player left in the data folder.
-        if (IsScreenshotRun || !_window.Restore(Engine.App.DataFolder)) FitToMonitor();
+        if (IsScreenshotRun || !Options.RestorePlacement || !_window.Restore(Engine.App.DataFolder)) FitToMonitor();
         Raylib_cs.Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -232,8 +233,13 @@ public sealed class RaylibHost : Platform.Hosting.IEngineHost
 
     private bool IsScreenshotRun => Options.ScreenshotPath is not null;
 
+    /// <summary>Closes the window and frees the textures and the audio device, once; <see cref="Run"/> does it on its way out.</summary>
+    public void Dispose() => Shutdown();
+
     private void Shutdown()
     {
+        if (_shutDown) return;
+        _shutDown = true;
         if (IsInitialized && !IsScreenshotRun) _window.Save(Engine.App.DataFolder);
         foreach (var layer in _layers)
         {

@@ -10,6 +10,9 @@ public sealed record RaylibHostOptions
     /// <summary>When set, the host renders <see cref="ScreenshotFrames"/> frames at a fixed step, saves a PNG here and stops.</summary>
     public string? ScreenshotPath { get; init; }
     public int ScreenshotFrames { get; init; } = 60;
+    /// <summary>Opens the window where the player left it (window.json in the data folder) when that still fits a
+    /// monitor; off when a size was asked for.</summary>
+    public bool RestorePlacement { get; init; } = true;
     /// <summary>Skips opening the audio device.</summary>
     public bool Mute { get; init; }
 }

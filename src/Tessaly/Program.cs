@@ -6,6 +6,7 @@ using Platform.Raylib.Ui;
 using Platform.Runtime;
 using Kestrix;
 using Platform.Widgets.Gallery;
+using Tessaly;
 using Tessaly.DevConsole;
 using Tessaly.Logging;
 using Tessaly.Shortcuts;
@@ -13,15 +14,15 @@ using Tessaly.StateFile;
 
 const int BadCommandLine = 2;
 
-if (!LaunchOptions.TryParse(args, out var options, out var error))
+if (!CommandLine.TryParse(args, out var options, out var error))
 {
     Console.Error.WriteLine($"tessaly: {error}");
-    Console.Error.WriteLine(LaunchOptions.Usage);
+    Console.Error.WriteLine(CommandLine.Usage);
     return BadCommandLine;
 }
 if (options.Help)
 {
-    Console.WriteLine(LaunchOptions.Usage);
+    Console.WriteLine(CommandLine.Usage);
     return 0;
 }
 if (options.Version)
@@ -73,6 +74,8 @@ IEngineHost host = options.Headless ? new HeadlessHost(dataFolder) { RunFrames =
 if (!host.Open()) return RaylibHost.ExitFailure;
 Boot(host.Engine);
 int exitCode = host.Run();
+(host as IDisposable)?.Dispose();
+host.Engine.Dispose();
 if (options.Headless) Console.WriteLine($"Ran {options.Frames} frames without a window; data folder {dataFolder}");
 // A run a script checks must not pass when the progress it made was never kept.
 if (exitCode == 0 && (options.Headless || options.ScreenshotPath is not null))
@@ -88,6 +91,7 @@ RaylibHost WindowHost()
     {
         Width = options.Window?.Width ?? defaults.Width,
         Height = options.Window?.Height ?? defaults.Height,
+        RestorePlacement = options.Window is null,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotFrames = options.Frames,
     });

@@ -13,6 +13,8 @@ namespace Tessaly.Bench.Game;
 internal static class BusyLevelBench
 {
     private const int Lines = 30;
+    /// <summary>The most strokes a level file may ask for; the other lines are the level's own, from the same template.</summary>
+    private const int DrawnLines = 20;
     private const int Hives = 6;
     private const int BeesPerHive = 10;
     private const int WarmUpFrames = 60;
@@ -31,8 +33,9 @@ internal static class BusyLevelBench
         var folder = Path.Combine(Path.GetTempPath(), "tessaly-bench-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(shipped, "*.json")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        var name = PresetFiles.Load<GameLevelsPreset>("GameLevelsPreset").Levels[1].level;
-        File.WriteAllText(Path.Combine(folder, name + ".json"), BusyLevelJson());
+        // The bench player stands at the first level; whichever of the first entries that opens, it is the busy one.
+        foreach (var entry in PresetFiles.Load<GameLevelsPreset>("GameLevelsPreset").Levels.Take(2))
+            File.WriteAllText(Path.Combine(folder, entry.level + ".json"), BusyLevelJson());
         LevelLibrary.Folder = folder;
         LevelLibrary.Clear();
         return new Restore(() =>
@@ -62,52 +65,79 @@ internal static class BusyLevelBench
             var errors = string.Join("; ", A.Recent.Where(e => e.Kind != A.LogKind.Normal).Select(e => e.Text).TakeLast(3));
             throw new InvalidOperationException($"the attack never started (lines over: {draw.IsLinesOver}; last reports: {errors})");
         }
-        game.Host.Step(WarmUpFrames);
-
         // One physics step per frame, so a frame compares with one raw step.
         game.Host.FrameTime = game.Host.Engine.Time.FixedDeltaTime;
-        game.Host.Step(10);
+        var world = RawWorld(game);
+        float step = game.Host.Engine.Time.FixedDeltaTime;
+        // Both sides warm before anything is timed: the same frames and raw steps as the measured ones.
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            game.Host.Step();
+            world.Step(step, false);
+        }
         int beeCount = GameObject.FindObjectsOfType<Bee>().Length;
-        int bodies = GameObject.FindObjectsOfType<Rigidbody>().Length;
+        int bodies = game.Host.Engine.Physics.Bodies.Count;
         var times = new List<double>(MeasuredFrames);
+        var raw = new List<double>(MeasuredFrames);
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
+        int counted = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            // A frame counts only with every body of the attack present: the level must not have thinned out.
+            bool full = game.Host.Engine.Physics.Bodies.Count == bodies;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             game.Host.Step();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            // Interleaved with the frames, on the very same world: the raw step sees every body the frame saw.
+            start = Stopwatch.GetTimestamp();
+            world.Step(step, false);
+            double rawStep = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (!full || game.Host.Engine.Physics.Bodies.Count != bodies) continue;
+            times.Add(frame);
+            raw.Add(rawStep);
+            allocated += frameBytes;
+            counted++;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        var raw = TimeRawSteps(game);
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(c, "busy level frame (headless, one 0.02 s physics step per frame; {0} bees, {1} lines, {2} bodies; {3} frames after {4} of the attack):",
             beeCount, Lines, bodies, MeasuredFrames, WarmUpFrames));
-        Console.WriteLine("  game frame  " + Timings.Summary(times));
-        Console.WriteLine("  raw Jitter2 " + Timings.Summary(raw) + "  (the same world stepped alone afterwards)");
+        Console.WriteLine(string.Format(c, "  counted     {0} of {1} frames (those with all {2} bodies present)", counted, MeasuredFrames, bodies));
+        if (counted == 0) return;
+        Console.WriteLine("  game frame  " + Timings.Summary(times) + "  p99 " + Percentile(times, 0.99).ToString("F3", c) + " ms");
+        Console.WriteLine("  raw Jitter2 " + Timings.Summary(raw) + "  p99 " + Percentile(raw, 0.99).ToString("F3", c) + " ms  (the same world, stepped alone after each frame)");
         Console.WriteLine(string.Format(c, "  ratio       {0,8:F2}x (median frame / median raw step)", Timings.Median(times) / Timings.Median(raw)));
-        Console.WriteLine(string.Format(c, "  allocated   {0,8:F0} B/frame", (double)allocated / MeasuredFrames));
+        Console.WriteLine(string.Format(c, "  allocated   {0,8:F0} B/frame", (double)allocated / counted));
         Console.WriteLine(string.Format(c, "  ended       {0}", game.Gameplay?.GetController<WinController>()?.HasExecuted == true ? "won during the run"
             : game.Gameplay?.GetController<FailController>()?.HasExecuted == true ? "failed during the run" : "still attacking"));
     }
 
-    /// <summary>Steps the level's own Jitter2 world directly, with the substeps the engine layer uses, and no layer
-    /// around it: no pose sync, no contact events, no behaviours. Reached by reflection: the layer keeps it private.</summary>
-    private static List<double> TimeRawSteps(BenchGame aGame)
+    private static double Percentile(List<double> aTimes, double aShare)
+    {
+        var sorted = aTimes.OrderBy(t => t).ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(aShare * sorted.Count))];
+    }
+
+    /// <summary>The level's own Jitter2 world, to be stepped directly with the substeps the engine layer uses and no
+    /// layer around it: no pose sync, no contact events, no behaviours. Reached by reflection: the layer keeps it private.</summary>
+    private static Jitter2.World RawWorld(BenchGame aGame)
     {
         var field = typeof(PhysicsWorld).GetField("_world", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)
             ?? throw new InvalidOperationException("the physics layer no longer keeps its Jitter2 world in _world");
-        var world = (Jitter2.World)field.GetValue(aGame.Host.Engine.Physics)!;
-        float step = aGame.Host.Engine.Time.FixedDeltaTime;
-        var times = new List<double>(MeasuredFrames);
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            world.Step(step, false);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        return times;
+        return (Jitter2.World)field.GetValue(aGame.Host.Engine.Physics)!;
+    }
+
+    /// <summary>The points of line number n of the grid: six across, five rows.</summary>
+    private static void AppendLine(StringBuilder aJson, int aLine)
+    {
+        var c = CultureInfo.InvariantCulture;
+        float x = -5.5f + aLine % 6 * 2.2f;
+        float y = 2.2f + aLine / 6 * 1.1f;
+        for (int p = 0; p <= 5; p++)
+            aJson.Append(p == 0 ? "" : ", ").Append(string.Format(c, "[{0:F2}, {1:F2}]", x + p * 0.24f, y));
     }
 
     /// <summary>Level 1's board with two characters, six hives along the top and 30 short strokes in a grid.</summary>
@@ -115,21 +145,31 @@ internal static class BusyLevelBench
     {
         var c = CultureInfo.InvariantCulture;
         var json = new StringBuilder();
-        json.Append("{ \"drawLines\": { \"lineLenght\": 4000, \"movesCount\": ").Append(Lines).Append(" },\n");
+        json.Append("{ \"drawLines\": { \"lineLenght\": 4000, \"movesCount\": ").Append(DrawnLines).Append(" },\n");
         json.Append("  \"board\": { \"center\": [0, 3.5], \"size\": [14, 14] },\n");
-        json.Append("  \"solids\": [ { \"kind\": \"Ground\", \"shape\": \"Box\", \"center\": [0, -1.25], \"size\": [14, 2.5] } ],\n");
+        json.Append("  \"solids\": [ { \"kind\": \"Ground\", \"shape\": \"Box\", \"center\": [0, -1.25], \"size\": [14, 2.5] }");
+        // A fixed hut round each character, so the attack lasts the whole measured window with every bee in it.
+        foreach (float x in new[] { -2.5f, 2.5f })
+            json.Append(string.Format(c, ", {{ \"kind\": \"Ground\", \"shape\": \"Box\", \"center\": [{0:F2}, 0.65], \"size\": [0.2, 1.3] }}", x - 0.62f))
+                .Append(string.Format(c, ", {{ \"kind\": \"Ground\", \"shape\": \"Box\", \"center\": [{0:F2}, 0.65], \"size\": [0.2, 1.3] }}", x + 0.62f))
+                .Append(string.Format(c, ", {{ \"kind\": \"Ground\", \"shape\": \"Box\", \"center\": [{0:F2}, 1.4], \"size\": [1.44, 0.2] }}", x));
+        json.Append(" ],\n");
         json.Append("  \"characters\": [ { \"position\": [-2.5, 0.4] }, { \"position\": [2.5, 0.4] } ],\n");
         json.Append("  \"hives\": [");
         for (int h = 0; h < Hives; h++)
             json.Append(h == 0 ? " " : ", ").Append(string.Format(c, "{{ \"position\": [{0}, 9.5], \"beeCount\": {1} }}", -5 + h * 2, BeesPerHive));
-        json.Append(" ],\n  \"solution\": { \"strokes\": [\n");
-        for (int s = 0; s < Lines; s++)
+        json.Append(" ],\n  \"lines\": [");
+        for (int s = DrawnLines; s < Lines; s++)
         {
-            float x = -5.5f + s % 6 * 2.2f;
-            float y = 2.2f + s / 6 * 1.1f;
+            json.Append(s == DrawnLines ? "\n    " : ",\n    ").Append("{ \"points\": [");
+            AppendLine(json, s);
+            json.Append("] }");
+        }
+        json.Append(" ],\n  \"solution\": { \"strokes\": [\n");
+        for (int s = 0; s < DrawnLines; s++)
+        {
             json.Append(s == 0 ? "    " : ",\n    ").Append("{ \"delay\": 0.05, \"duration\": 0.25, \"points\": [");
-            for (int p = 0; p <= 5; p++)
-                json.Append(p == 0 ? "" : ", ").Append(string.Format(c, "[{0:F2}, {1:F2}]", x + p * 0.24f, y));
+            AppendLine(json, s);
             json.Append("] }");
         }
         json.Append("\n  ] }\n}\n");

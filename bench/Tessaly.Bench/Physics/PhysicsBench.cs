@@ -28,16 +28,40 @@ public static class PhysicsBench
 
     private static readonly Vector3[] Characters = { new(-2f, 0.5f, 0f), new(2f, 0.5f, 0f) };
 
+    /// <summary>Rounds of measured steps, taken in turn on each side so that neither runs in a warmer or quieter moment.</summary>
+    private const int Rounds = 10;
+
     public static void Run()
     {
-        double layer = TimeLayer();
-        double raw = TimeRaw();
+        var layer = BuildLayer();
+        var raw = BuildRaw();
+        // Both sides warm (JIT and caches) before anything is timed, then timed in alternating rounds.
+        for (int i = 0; i < Warmup; i++)
+        {
+            layer();
+            raw();
+        }
+        double layerMs = 0, rawMs = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            layerMs += Time(layer, Measured / Rounds);
+            rawMs += Time(raw, Measured / Rounds);
+        }
+        layerMs /= Measured;
+        rawMs /= Measured;
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "physics step, {0} lines x {1} points, {2} attackers, {3} characters, floor ({4} steps after {5} warm-up):",
-            Lines, PointsPerLine, Attackers, Characters.Length, Measured, Warmup));
-        Console.WriteLine(string.Format(c, "  engine layer  {0,8:F3} ms/step", layer));
-        Console.WriteLine(string.Format(c, "  raw Jitter2   {0,8:F3} ms/step", raw));
-        Console.WriteLine(string.Format(c, "  ratio         {0,8:F2}x", layer / raw));
+        Console.WriteLine(string.Format(c, "physics step, {0} lines x {1} points, {2} attackers, {3} characters, floor ({4} steps a side in {5} alternating rounds, after {6} warm-up steps of each):",
+            Lines, PointsPerLine, Attackers, Characters.Length, Measured, Rounds, Warmup));
+        Console.WriteLine(string.Format(c, "  engine layer  {0,8:F3} ms/step", layerMs));
+        Console.WriteLine(string.Format(c, "  raw Jitter2   {0,8:F3} ms/step", rawMs));
+        Console.WriteLine(string.Format(c, "  ratio         {0,8:F2}x", layerMs / rawMs));
+    }
+
+    private static double Time(Action aStep, int aSteps)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < aSteps; i++) aStep();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static Vector3 LineStart(int i) => new(-6.5f + i % 6 * 2.5f, 1f + i / 6 * 1.2f, 0f);
@@ -46,15 +70,12 @@ public static class PhysicsBench
 
     // ---------- through the engine layer ----------
 
-    private static double TimeLayer()
+    private static Action BuildLayer()
     {
         var host = new HeadlessHost(frameTime: Step);
         host.Engine.Scenes.Register("Bench", 0, _ => BuildLayerScene());
         host.Engine.Scenes.LoadNow("Bench");
-        host.Step(Warmup);
-        var watch = Stopwatch.StartNew();
-        host.Step(Measured);
-        return watch.Elapsed.TotalMilliseconds / Measured;
+        return () => host.Step();
     }
 
     private static void BuildLayerScene()
@@ -113,9 +134,10 @@ public static class PhysicsBench
 
     // ---------- raw Jitter2, the same scene ----------
 
-    private static double TimeRaw()
+    private static Action BuildRaw()
     {
-        using var world = new World { AllowDeactivation = false, SubstepCount = 2 };
+        // The solver settings the layer uses; what the layer adds on top is what is measured.
+        var world = new World { AllowDeactivation = false, SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(40, 1, 4));
         floor.Position = new JVector(0, -0.5f, 0);
@@ -169,10 +191,7 @@ public static class PhysicsBench
             world.Step(Step, false);
         }
 
-        for (int i = 0; i < Warmup; i++) StepOnce();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Measured; i++) StepOnce();
-        return watch.Elapsed.TotalMilliseconds / Measured;
+        return StepOnce;
     }
 
     /// <summary>What the layer gives every body by default: unit mass, the default material, the play plane.</summary>

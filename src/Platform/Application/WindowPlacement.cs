@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Platform.Diagnostics;
 using Platform.Drawing;
+using Platform.Storage;
 
 namespace Platform.Application;
 
@@ -33,42 +34,41 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         return false;
     }
 
-    /// <summary>The placement saved in the data folder, or null when there is none. A file that cannot be read is
-    /// reported and left for the next save to replace.</summary>
+    /// <summary>The placement saved in the data folder, or null when there is none. A file that cannot be read (not
+    /// JSON, too large, a link or a pipe in its place) is reported and left for the next save to replace.</summary>
     public static WindowPlacement? Load(string aDataFolder)
     {
         var path = Path.Combine(aDataFolder, FileName);
+        var outcome = DataFiles.TryRead(aDataFolder, path, MaxFileBytes, out var bytes, out var problem);
+        if (outcome == ReadOutcome.Missing) return null;
+        if (outcome != ReadOutcome.Read)
+        {
+            PlatformLog.Warning($"[Window] {FileName} could not be read ({problem}); the window opens at its default place");
+            return null;
+        }
         try
         {
-            if (!File.Exists(path)) return null;
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                PlatformLog.Warning($"[Window] {FileName} is larger than {MaxFileBytes} bytes; the window opens at its default place");
-                return null;
-            }
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path), Json);
+            var placement = JsonSerializer.Deserialize<WindowPlacement>(bytes, Json);
             if (placement is null) PlatformLog.Warning($"[Window] {FileName} is empty; the window opens at its default place");
             return placement;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (JsonException e)
         {
             PlatformLog.Warning($"[Window] {FileName} could not be read ({e.Message}); the window opens at its default place");
             return null;
         }
     }
 
-    /// <summary>Writes the placement atomically (a temporary file renamed over the old one); a failure is reported.</summary>
+    /// <summary>Writes the placement the one safe way (a temporary file renamed over the old one); a failure is reported.</summary>
     public void Save(string aDataFolder)
     {
         var path = Path.Combine(aDataFolder, FileName);
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(aDataFolder);
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
-            File.Move(temp, path, true);
+            DataFiles.WriteAtomic(aDataFolder, path, JsonSerializer.SerializeToUtf8Bytes(this, Json));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             PlatformLog.Warning($"[Window] The window's place could not be saved in {path}: {e.Message}");
         }

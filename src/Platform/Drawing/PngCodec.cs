@@ -92,6 +92,9 @@ public static class PngCodec
         return output.ToArray();
     }
 
+    /// <summary>True when the bytes begin with the PNG signature (whatever follows).</summary>
+    public static bool IsPng(ReadOnlySpan<byte> bytes) => bytes.StartsWith(Signature);
+
     /// <summary>The picture in a PNG file, or null (with a warning naming <paramref name="name"/>) when it cannot be read.</summary>
     public static SpriteImage? Decode(byte[]? png, string name)
     {

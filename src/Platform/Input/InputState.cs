@@ -16,6 +16,7 @@ public sealed class InputState
     private float _wheelRaw;
     private readonly List<Key> _keyDownsRaw = new();
     private readonly List<Key> _keyUpsRaw = new();
+    private readonly List<Key> _lateUps = new();
 
     private GameObject? _hovered;
     private GameObject? _pressedObject;
@@ -40,6 +41,9 @@ public sealed class InputState
 
     private Vector2 _tapAt;
     private int _tapFrames;
+
+    /// <summary>True on the frames of a <see cref="ScriptTap"/>: the pointer is the keyboard's, not the mouse's.</summary>
+    public bool IsPointerScripted { get; private set; }
 
     /// <summary>When false, no input reaches the game (an ad overlay is up, say).</summary>
     public bool Enabled { get; set; } = true;
@@ -90,6 +94,7 @@ public sealed class InputState
         }
         var position = _pointerRaw;
         bool held = _pointerHeldRaw;
+        IsPointerScripted = _tapFrames > 0;
         if (_tapFrames > 0)
         {
             position = _tapAt;
@@ -107,8 +112,15 @@ public sealed class InputState
 
         _pressed.Clear();
         _released.Clear();
+        foreach (var k in _lateUps) { if (_held.Remove(k)) _released.Add(k); }
+        _lateUps.Clear();
         foreach (var k in _keyDownsRaw) { if (_held.Add(k)) _pressed.Add(k); }
-        foreach (var k in _keyUpsRaw) { if (_held.Remove(k)) _released.Add(k); }
+        // A key pressed and let go between two frames is held for one frame, so Shift+Tab typed fast is still Shift+Tab.
+        foreach (var k in _keyUpsRaw)
+        {
+            if (_pressed.Contains(k)) _lateUps.Add(k);
+            else if (_held.Remove(k)) _released.Add(k);
+        }
         _keyDownsRaw.Clear();
         _keyUpsRaw.Clear();
     }

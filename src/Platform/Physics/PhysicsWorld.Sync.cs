@@ -330,5 +330,8 @@ public sealed partial class PhysicsWorld
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < PoseEpsilon * PoseEpsilon;
 
-    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - PoseEpsilon * PoseEpsilon;
+    // 1 − ε² rounds to 1 in floats, which made equal turns never near: a turn within about a thousandth of a radian.
+    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) >= 1f - RotationEpsilon;
+
+    private const float RotationEpsilon = 2e-7f;
 }

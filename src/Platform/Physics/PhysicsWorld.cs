@@ -9,7 +9,7 @@ namespace Platform.Physics;
 /// <summary>The physics world of an engine over Jitter2, stepped at the fixed rate on the main thread.
 /// Contact and trigger callbacks are raised after each step; what they change (destroys, re-parenting,
 /// kind switches, joints) is taken up by the world before the next step or query.</summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>The longest step the solver takes; a fixed step is split into substeps no longer than this.</summary>
     public const float MaxSolverStep = 1f / 60f;
@@ -27,6 +27,9 @@ public sealed partial class PhysicsWorld
         _world = new World
         {
             AllowDeactivation = false,
+            // The same strokes must end a level the same way in every run of the game: contacts are solved in an
+            // order fixed by creation, not by the process's hash seed.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new CollisionFilter(this);
         _world.NarrowPhaseFilter = new PlanarContactFilter();
@@ -53,9 +56,12 @@ public sealed partial class PhysicsWorld
     public IReadOnlyList<Collider> Colliders => _colliders;
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
+    /// <summary>Frees the Jitter world's unmanaged buffers; a disposed world steps no more.</summary>
+    public void Dispose() => _world.Dispose();
+
     internal void Step(float dt)
     {
-        if (dt <= 0f) return;
+        if (dt <= 0f || _world.IsDisposed) return;
         if (MathF.Abs(dt - StepSeconds) > 1e-7f)
         {
             StepSeconds = dt;

@@ -12,7 +12,7 @@ using Platform.Tweens;
 namespace Platform.Runtime;
 
 /// <summary>One running game: its objects, clocks, input, scenes and subsystems, and the frame that drives them.</summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     /// <summary>The engine of the running host. One at a time: a new engine replaces the previous one.</summary>
     public static Engine? Current { get; private set; }
@@ -74,6 +74,10 @@ public sealed class Engine
     public int BehaviourCount => _behaviours.Count;
 
     // ---------- the frame ----------
+
+    /// <summary>Frees what the engine's subsystems hold outside managed memory (the physics world's buffers). The
+    /// engine is not to be run after this.</summary>
+    public void Dispose() => Physics.Dispose();
 
     /// <summary>Runs one frame of the given real duration in the documented order.</summary>
     public void Frame(float unscaledDelta)

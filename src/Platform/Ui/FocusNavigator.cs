@@ -74,7 +74,7 @@ public sealed class FocusNavigator
     {
         var input = _engine.Input;
         PointerOverPressable = input.PickedObject is { } picked && FocusableOf(picked) is not null;
-        if (input.PointerDown) IsVisible = false;
+        if (input.PointerDown && !input.IsPointerScripted) IsVisible = false;
         if (!Enabled || !input.Enabled)
         {
             RefreshFocus();

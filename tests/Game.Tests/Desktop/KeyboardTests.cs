@@ -116,6 +116,9 @@ public sealed class KeyboardTests
         TabTo(game, settings.View!.toggleSounds!.GameObject);
         PressEnter(game);
         Assert.False(SaveBoxLoader.Load().enableSounds);
+        // The keyboard's own press keeps the ring where it was, ready for the next key.
+        Assert.True(Navigator(game).IsVisible);
+        Assert.Equal(settings.View.toggleSounds.GameObject, Navigator(game).Focused);
         TabTo(game, settings.View.btnClose!.GameObject);
         PressEnter(game);
         Assert.True(game.RunUntil(() => !settings.IsShown, 120), "Enter on close did not close the settings");

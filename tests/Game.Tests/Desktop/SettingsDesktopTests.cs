@@ -51,16 +51,17 @@ public sealed class SettingsDesktopTests
         Assert.Equal(AudioMixer.SilentDb, Decibels(AudioMixer.MusicVolume));
 
         // A drag from the left end to the middle of the effects track.
-        game.Host.PointerDown(OnTrack(game, view.sliderEffects!, 0.05f));
-        for (int i = 1; i <= 5; i++) game.Host.PointerMove(OnTrack(game, view.sliderEffects, 0.05f + 0.09f * i));
+        var effects = view.sliderEffects!;
+        game.Host.PointerDown(OnTrack(game, effects, 0.05f));
+        for (int i = 1; i <= 5; i++) game.Host.PointerMove(OnTrack(game, effects, 0.05f + 0.09f * i));
         game.Host.PointerUp();
-        Assert.Equal(0.5f, view.sliderEffects.Value, 3);
+        Assert.Equal(0.5f, effects.Value, 3);
         Assert.Equal(AudioMixer.LinearToDecibels(0.5f), Decibels(AudioMixer.SoundsVolume), 2);
 
-        for (int i = 0; i < 30 && FocusedSlider(game) != view.sliderEffects; i++) game.Host.PressKey(Key.Tab);
+        for (int i = 0; i < 30 && FocusedSlider(game) != effects; i++) game.Host.PressKey(Key.Tab);
         game.Host.PressKey(Key.Right);
         game.Host.PressKey(Key.Right);
-        Assert.Equal(0.7f, view.sliderEffects.Value, 3);
+        Assert.Equal(0.7f, effects.Value, 3);
         var save = SaveBoxLoader.Load();
         Assert.Equal(0f, save.musicVolume);
         Assert.Equal(0.7f, save.effectsVolume, 3);

@@ -204,4 +204,39 @@ public class LinePhysicsTests
         }
         player.Release();
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(21)]
+    [InlineData(27)]
+    public void Bees_knock_a_dome_off_the_heads_it_rests_on_while_the_same_dome_standing_on_the_ground_holds(int aLevel)
+    {
+        (bool? Won, float Moved) Run(bool aLegless)
+        {
+            using var player = LevelPlayer.Open(aLevel);
+            var solution = player.File.Solution;
+            // The same strokes without their legs: the dome lands on the characters' heads instead of the ground.
+            float top = player.File.Characters.Max(c => c.Position.Y) + 0.3f;
+            if (aLegless)
+                solution = solution with
+                {
+                    Strokes = solution.Strokes.Select(s => s.Points.Count == 1 ? s : s with { Points = s.Points.Where(p => p.Y > top).ToList() })
+                        .Where(s => s.Points.Count > 0).ToList(),
+                };
+            player.Play(solution);
+            player.Game.Step(60);
+            var lines = player.Draw.DrawPointsList.Where(p => p.IsAlive() && p.GetComponent<Rigidbody>() is not null).ToList();
+            var before = lines.Select(l => l.Transform.Position).ToList();
+            bool? won = player.RunToOutcome();
+            float moved = lines.Select((l, i) => l.IsAlive() ? Vector3.Distance(l.Transform.Position, before[i]) : 0f).DefaultIfEmpty(0f).Max();
+            return (won, moved);
+        }
+
+        var held = Run(aLegless: false);
+        var knocked = Run(aLegless: true);
+        Assert.True(held.Won, "the standing dome did not hold");
+        Assert.False(knocked.Won, "the dome resting on the heads held");
+        Assert.True(knocked.Moved > 0.2f, $"the bees moved the resting dome only {knocked.Moved}");
+    }
 }

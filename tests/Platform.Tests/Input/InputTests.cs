@@ -67,6 +67,26 @@ public class InputTests
     }
 
     [Fact]
+    public void A_key_pressed_and_let_go_between_two_frames_is_pressed_and_held_for_one_frame()
+    {
+        var host = TestWorld.Create();
+        var input = host.Engine.Input;
+
+        input.KeyDown(Key.LeftShift);
+        input.KeyDown(Key.Tab);
+        input.KeyUp(Key.Tab);
+        input.KeyUp(Key.LeftShift);
+        host.Step();
+        Assert.True(input.GetKeyDown(Key.Tab));
+        Assert.True(input.GetKey(Key.LeftShift));
+        Assert.False(input.GetKeyUp(Key.LeftShift));
+
+        host.Step();
+        Assert.True(input.GetKeyUp(Key.LeftShift));
+        Assert.False(input.GetKey(Key.LeftShift) || input.GetKey(Key.Tab) || input.GetKeyDown(Key.Tab));
+    }
+
+    [Fact]
     public void Picked_objects_get_enter_press_release_and_exit_and_release_goes_to_the_pressed_object()
     {
         var host = TestWorld.Create();

@@ -6,6 +6,12 @@ using Platform.Physics;
 /// <summary>Puts a hive of a level file into the scene with its bee template, spawn segment, gates and side walls.</summary>
 public static class HiveBuilder
 {
+    // A bee is light but not weightless: what it hits feels each bump, and a swarm leaning on a thin or unsupported
+    // line shoves it aside. Thrust and push grow with the mass, so the flight is the same as a lighter bee's.
+    public const float BeeMass = 0.25f;
+    public const float BeeThrust = 9f * BeeMass;
+    public const float BeePush = 16f * BeeMass;
+
     public static Beehive Build(HiveFile aFile, Transform aParent)
     {
         var go = new GameObject("Beehive", aParent);
@@ -42,7 +48,7 @@ public static class HiveBuilder
         var bee = new GameObject("Bee", aHive) { Tag = Character.FatalTag };
         bee.SetActive(false);
         var body = bee.AddComponent<Rigidbody>();
-        body.Mass = 0.1f;
+        body.Mass = BeeMass;
         body.Drag = 2.5f;
         body.UseGravity = false;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -56,6 +62,8 @@ public static class HiveBuilder
         var wings = BeeArt.Build(art);
         wings.AddComponent<WingBeat>();
         var component = bee.AddComponent<Bee>();
+        component.Impuls = BeeThrust;
+        component.ImpulsCollision = BeePush;
         component.MyCollider = collider;
         component.Art = art.Transform;
         return bee;

@@ -15,6 +15,9 @@ public sealed partial class DrawController : BaseGameplayController
     private const float StartRayLength = 200f;
     /// <summary>A point may rest this close against something without counting as inside it.</summary>
     private const float TouchSlop = 0.004f;
+    /// <summary>A released line's mass per point of ink, and the least a line weighs.</summary>
+    public const float LineMassPerPoint = 0.02f;
+    public const float MinLineMass = 0.2f;
 
     public event Action? EventLineCreated;
     public event Action? EventLinesOver;
@@ -263,6 +266,9 @@ public sealed partial class DrawController : BaseGameplayController
             EventLinesOver?.Invoke();
         }
         LastDrawPoint?.RemoveLineRender();
+        // A line weighs what its ink weighs, so a scrap is light and a long dome is heavy.
+        int points = _lineRoot!.GetComponentsInChildren<DrawPoint>(true).Length;
+        _lineBody.Mass = MathF.Max(MinLineMass, LineMassPerPoint * points);
         _lineBody.IsKinematic = _staticLine;
         // Lines are thick and slow next to a step: discrete contacts hold them (the tunnelling tests show it).
         _lineBody.CollisionDetection = CollisionDetectionMode.Discrete;

@@ -4,8 +4,11 @@ public static class LevelLibrary
 {
     private static readonly Dictionary<string, LevelFile?> Cache = new(StringComparer.Ordinal);
 
+    /// <summary>The level files shipped beside the executable.</summary>
+    public static string BuiltInFolder { get; } = Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+
     /// <summary>The folder of the level files; tests may point it elsewhere.</summary>
-    public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+    public static string Folder { get; set; } = BuiltInFolder;
 
     public static LevelFile? Get(string aName)
     {
@@ -19,6 +22,9 @@ public static class LevelLibrary
 
     public static bool IsPlayable(Kestrix.GameLevelsPreset aPreset, int aIndex) =>
         aIndex >= 0 && aIndex < aPreset.Levels.Count && Get(aPreset.Levels[aIndex].level) is not null;
+
+    /// <summary>Puts a level the editor just saved in place of what was read, so the next play uses it.</summary>
+    public static void Replace(string aName, LevelFile aLevel) => Cache[aName] = aLevel;
 
     /// <summary>Forgets what was read, for tests that write their own files.</summary>
     public static void Clear() => Cache.Clear();

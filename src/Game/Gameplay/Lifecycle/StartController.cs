@@ -56,6 +56,7 @@ public sealed class StartController : BaseGameplayController
         AutoLevelScreenShotsMaker?.PrepareRun();
         LevelController?.Activate();
         var save = SaveBoxLoader.Load();
+        _fakeLevelNumber = save.fakeLevelNumber;
         LastFakeLevelNumber = save.lastFakeLevelNumber;
         save.lastFakeLevelNumber = save.fakeLevelNumber;
         SaveBoxLoader.Write(save);
@@ -79,6 +80,7 @@ public sealed class StartController : BaseGameplayController
     private void Run()
     {
         Engine.Current!.Time.TimeScale = Timescale;
+        GameMusicController.Current?.SetStartVolume();
         _lastActivateTime = Engine.Current.Time.Time;
         DynamicObjectsController?.Activate();
         FailController?.Activate();
@@ -124,10 +126,13 @@ public sealed class StartController : BaseGameplayController
     }
 
     /// <summary>True when the skip mark should show: a long minute on the level, a recent fail, or a replay.</summary>
+    private int _fakeLevelNumber = -1;
+
     public bool TestShowSkipMark()
     {
         double elapsed = Engine.Current!.Time.Time - _lastActivateTime;
-        return elapsed > 60.0 || FailController.CountFails > 0 || SaveBoxLoader.Load().fakeLevelNumber == LastFakeLevelNumber;
+        // Asked every second: the level's number is the one read when it started, not the saved record read again.
+        return elapsed > 60.0 || FailController.CountFails > 0 || _fakeLevelNumber == LastFakeLevelNumber;
     }
 
     public void StopTestShowSkipMark()

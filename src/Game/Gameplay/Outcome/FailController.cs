@@ -56,6 +56,7 @@ public sealed class FailController : BaseGameplayController
         var save = SaveBoxLoader.Load();
         StatsWrapper.Track(TrackId.LevelFailed, "level", save.fakeLevelNumber.ToString(CultureInfo.InvariantCulture));
         FailSound?.Play();
+        GameMusicController.Current?.SetVolume(0f);
         CountFails++;
         Haptics.Vibrate("LevelFailed");
         // Sent twice on purpose: once by the shown number, once by the level actually played.

@@ -11,9 +11,10 @@ public sealed class LevelCamera : Component
         get
         {
             var cameras = RenderRegistry.Current?.Cameras;
+            // An index walk: a foreach over the read-only list boxes its enumerator, and this is asked every frame.
             if (cameras is not null)
-                foreach (var camera in cameras)
-                    if (camera.GetComponent<LevelCamera>() is not null) return camera;
+                for (int i = 0; i < cameras.Count; i++)
+                    if (cameras[i].GetComponent<LevelCamera>() is not null) return cameras[i];
             return Camera.Main;
         }
     }

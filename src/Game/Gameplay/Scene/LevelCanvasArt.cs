@@ -11,10 +11,12 @@ public static class LevelCanvasArt
     private const float BarWidth = 400f;
     private const float BarHeight = 50f;
     // The top belongs to the HUD and the hives; the bottom strip over the ground is free.
-    private const float Top = -770f;
+    // Above the banner strip at the bottom of the window, which the meters must not sit under.
+    private const float Top = -690f;
 
     public static void BuildInkMeter(DrawLineController aMeter)
     {
+        aMeter.GameObject.AddComponent<KeepToBottomEdge>();
         var view = aMeter.GameObject.AddComponent<InkMeterView>();
         view.Meter = aMeter;
         var bar = new GameObject("ProgresLine", aMeter.Transform);
@@ -62,10 +64,11 @@ public static class LevelCanvasArt
 
     public static void BuildTimer(TimerCanvas aTimer)
     {
+        aTimer.GameObject.AddComponent<KeepToBottomEdge>();
         var view = aTimer.GameObject.AddComponent<TimerView>();
         view.Timer = aTimer;
         var frame = new GameObject("Bolder", aTimer.Transform);
-        frame.Transform.LocalPosition = new Vector3(-30f, Top + 90f, 0f);
+        frame.Transform.LocalPosition = new Vector3(-30f, Top + 68f, 0f);
         // Sliced, as the fills are, so the rounded ends keep their shape at this length.
         Sprite(frame, "bar_bg", new Vector2(BarWidth + 96f, BarHeight + 6f), 20).Type = SpriteDrawMode.Sliced;
         var fill = new GameObject("Fill", frame.Transform);

@@ -115,7 +115,7 @@ public sealed class SelectorController : BaseUIController
         if (aMode == LevelModeId.Completed)
         {
             var name = LevelPictures.FileName(aLevel);
-            if (LevelPictureReader.Read(name, aData.LoadTextureFromPersistentDataPath(name)) is { } won) return won;
+            if (aData.LoadPictureFromPersistentDataPath(name) is { } won) return won;
         }
         return MetaArt.LevelPicture(aData.GameLevelsPreset, aLevel);
     }

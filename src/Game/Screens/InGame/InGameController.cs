@@ -14,7 +14,10 @@ public class InGameController : ScreenController<InGameView>
 
     public event Action? EventRestart;
     public event Action? EventSelector;
+    // Declared for listeners and never raised: the skip goes through its handler and the rewarded advertisement.
+#pragma warning disable CS0067
     public event Action? EventSkip;
+#pragma warning restore CS0067
     public event Action? EventHome;
 
     [Inject] public LevelManager LevelManager { get; set; } = null!;

@@ -183,6 +183,9 @@ public class SettingsController : ScreenController<SettingsView>
             case "Toast":
                 LevelFlow.Notify(DebriefingController.NotReadyText);
                 break;
+            case "Editor":
+                LevelEditor.Launch(SaveBoxLoader.Load().fakeLevelNumber);
+                break;
             default:
                 if (!DeveloperScreens.Open(menu, aScreen)) A.Warning("No developer screen `" + aScreen + "`.", nameof(SettingsController));
                 break;

@@ -11,7 +11,7 @@ namespace Kestrix;
 /// button on the card's corner, and the developer buttons (hidden) in a grid below.</summary>
 public static class SettingsViewPrefab
 {
-    public static readonly string[] DeveloperScreenNames = new[] { "GameOver", "RateUs", "Toast" }.Concat(DeveloperScreens.Names).ToArray();
+    public static readonly string[] DeveloperScreenNames = new[] { "GameOver", "RateUs", "Toast" }.Concat(DeveloperScreens.Names).Append("Editor").ToArray();
 
     public static GameObject Build(Transform? aParent)
     {

@@ -19,6 +19,11 @@ public static class GameBoot
         if (!aEngine.App.IsHostOpen)
             throw new InvalidOperationException("The host has not opened: open it (window or headless) before the game boots");
         Register(aEngine, aOptions);
+        if (aOptions.Editor is not null)
+        {
+            EditorScene.Open(aEngine, aOptions);
+            return null;
+        }
         aEngine.Scenes.LoadNow(StartScene.Name);
         if (!string.IsNullOrEmpty(aOptions.ShowScreen)) ScreenShowcase.Attach(aOptions.ShowScreen);
         if (!string.IsNullOrEmpty(aOptions.ShowMeta)) MetaShowcase.Attach(aOptions.ShowMeta);

@@ -18,7 +18,6 @@ public sealed class GameData : Behaviour
     /// <summary>Renders a camera once into a PNG of the given size; set by the window host, none without a window.</summary>
     public static Func<Camera, int, int, byte[]?>? CaptureCamera;
 
-    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     public GameLevelsPreset GameLevelsPreset = new();
     public GameLevelsPreset BonusLevelsPreset = new();
@@ -118,7 +117,7 @@ public sealed class GameData : Behaviour
                 A.Error("Picture `" + path + "` could not be read (" + LogText.Escape(problem) + "); it is ignored.", nameof(GameData));
                 return null;
         }
-        if (!bytes.AsSpan().StartsWith(PngSignature))
+        if (!PngCodec.IsPng(bytes))
         {
             A.Error("Picture `" + path + "` is not a PNG file; it is ignored.", nameof(GameData));
             return null;

@@ -39,6 +39,7 @@ public static class StartScene
         boot.AddComponent<ReviewPopUp>();
         boot.AddComponent<ResizeScreenHandler>();
         boot.AddComponent<DesktopKeys>();
+        new GameObject("Music").AddComponent<GameMusicController>();
         var game = boot.AddComponent<Game>();
         game.ClearOnStart = aOptions.Clear;
         game.LoadNumLevel = aOptions.Level ?? 0;

@@ -1,13 +1,13 @@
 using Platform.Application;
 
-namespace Platform.Tests.Application;
+namespace Tessaly.Tests;
 
-public class LaunchOptionsTests
+public class CommandLineTests
 {
     [Fact]
     public void Every_switch_is_read_in_both_spellings()
     {
-        Assert.True(LaunchOptions.TryParse(
+        Assert.True(CommandLine.TryParse(
             new[] { "--data-dir", "/tmp/t", "--screenshot=out/a.png", "--frames", "12", "--level=7", "--clear", "--dev", "--autoplay", "--state-file", "s.json" },
             out var o, out var error), error);
         Assert.Equal("/tmp/t", o.DataDir);
@@ -25,9 +25,9 @@ public class LaunchOptionsTests
     [InlineData("240x400", 240, 400)]
     public void The_window_size_is_read_as_width_by_height(string aValue, int aWidth, int aHeight)
     {
-        Assert.True(LaunchOptions.TryParse(new[] { "--window", aValue }, out var o, out var error), error);
+        Assert.True(CommandLine.TryParse(new[] { "--window", aValue }, out var o, out var error), error);
         Assert.Equal((aWidth, aHeight), o.Window);
-        Assert.True(LaunchOptions.TryParse(new[] { "--window=" + aValue }, out o, out error), error);
+        Assert.True(CommandLine.TryParse(new[] { "--window=" + aValue }, out o, out error), error);
         Assert.Equal((aWidth, aHeight), o.Window);
     }
 
@@ -36,7 +36,7 @@ public class LaunchOptionsTests
     [InlineData("12", "12")]
     public void The_solver_switch_takes_a_level_or_all_and_an_optional_table_file(string aValue, string aExpected)
     {
-        Assert.True(LaunchOptions.TryParse(new[] { "--solve", aValue, "--solve-table=docs/README.md" }, out var o, out var error), error);
+        Assert.True(CommandLine.TryParse(new[] { "--solve", aValue, "--solve-table=docs/README.md" }, out var o, out var error), error);
         Assert.Equal(aExpected, o.Solve);
         Assert.Equal("docs/README.md", o.SolveTable);
     }
@@ -44,7 +44,7 @@ public class LaunchOptionsTests
     [Fact]
     public void No_switches_give_the_defaults_and_the_os_data_folder()
     {
-        Assert.True(LaunchOptions.TryParse(Array.Empty<string>(), out var o, out _));
+        Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var o, out _));
         Assert.Equal(LaunchOptions.DefaultFrames, o.Frames);
         Assert.Null(o.Level);
         Assert.Equal(AppInfo.DefaultDataFolder(), o.ResolveDataFolder());
@@ -77,7 +77,7 @@ public class LaunchOptionsTests
     [InlineData("--window")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(params string[] args)
     {
-        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
         Assert.Contains("-", error);
     }
@@ -89,7 +89,7 @@ public class LaunchOptionsTests
     public void Version_and_log_level_are_read(string aSwitch, bool aVersion, string? aLevel)
     {
         var args = aSwitch == "--log-level" ? new[] { aSwitch, "none" } : new[] { aSwitch };
-        Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
+        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
         Assert.Equal(aVersion, o.Version);
         Assert.Equal(aLevel, o.LogLevel);
     }
@@ -97,17 +97,17 @@ public class LaunchOptionsTests
     [Fact]
     public void Help_lists_every_switch_the_parser_reads()
     {
-        foreach (var s in LaunchOptions.Switches)
+        foreach (var s in CommandLine.Switches)
         {
-            Assert.Contains("\n  " + s.Spelling + " ", LaunchOptions.Usage);
+            Assert.Contains("\n  " + s.Spelling + " ", CommandLine.Usage);
             var value = s.Name switch { "--log-level" => "errors", "--window" => "360x900", _ => "3" };
             var args = s.Argument is null ? new[] { s.Name } : new[] { s.Name, value };
             // A switch that only qualifies another is read together with it.
             if (s.Name == "--solve-table") args = new[] { "--solve", "3", s.Name, "3" };
-            Assert.True(LaunchOptions.TryParse(args, out _, out var error), $"{s.Name}: {error}");
+            Assert.True(CommandLine.TryParse(args, out _, out var error), $"{s.Name}: {error}");
         }
-        Assert.DoesNotContain("`", LaunchOptions.Usage);
-        Assert.All(LaunchOptions.Usage.Split('\n'), line => Assert.True(line.Length <= 110, line));
+        Assert.DoesNotContain("`", CommandLine.Usage);
+        Assert.All(CommandLine.Usage.Split('\n'), line => Assert.True(line.Length <= 110, line));
     }
 
     [Fact]
@@ -118,8 +118,8 @@ public class LaunchOptionsTests
         Assert.True(start >= 0, "README.md has no table of switches");
         int end = readme.IndexOf("\n\n", start, StringComparison.Ordinal);
         var table = readme[start..end].Replace("\r", "");
-        // On a change of the switches, paste this into the README: it is LaunchOptions.MarkdownTable().
-        Assert.Equal(LaunchOptions.MarkdownTable(), table);
+        // On a change of the switches, paste this into the README: it is CommandLine.MarkdownTable().
+        Assert.Equal(CommandLine.MarkdownTable(), table);
     }
 
     private static string FindReadme()
