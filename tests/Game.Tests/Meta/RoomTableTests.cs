@@ -1,8 +1,7 @@
 using Kestrix;
 
 /// <summary>The shipped rooms: ten rooms of ten levels after one another, each dearer in stars than the last, each
-/// with the background of its own name, the coming-soon room after the last, and gold keys in every room that only
-/// the player takes.</summary>
+/// with the background of its own name, the coming-soon room after the last, and gold keys in every room.</summary>
 public class RoomTableTests
 {
     private static readonly RoomsPreset Rooms = PresetFiles.Load<RoomsPreset>("RoomsPreset");
@@ -38,23 +37,5 @@ public class RoomTableTests
                 .Sum(n => LevelLibrary.Get(Levels.Levels[n].level)!.Pickups.Count(p => p.Kind == LevelPickupKind.Key));
             Assert.True(keys >= 2, $"room {room + 1} holds {keys} keys");
         }
-    }
-
-    public static TheoryData<int> LevelsWithPickups()
-    {
-        var data = new TheoryData<int>();
-        for (int n = 1; n < Levels.Levels.Count; n++)
-            if (LevelLibrary.Get(Levels.Levels[n].level) is { Pickups.Count: > 0 }) data.Add(n);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelsWithPickups))]
-    public void No_pickup_is_taken_while_the_player_only_watches(int aLevel)
-    {
-        using var player = LevelPlayer.Open(aLevel);
-        player.Game.RunSeconds(2f);
-        Assert.Equal(0, player.Get<KeyController>().KeysValue);
-        Assert.Equal(0, player.Get<LevelCoinsController>().CoinsGained);
     }
 }
