@@ -62,7 +62,12 @@ public static class LevelTrial
             return new TrialOutcome(win.HasExecuted, ink.GetProgressPercent(), win.HasExecuted ? ink.GetStarsTaken() : 0, steps,
                 win.HasExecuted || fail.HasExecuted);
         }
-        finally { host.Quit(); }
+        finally
+        {
+            host.Quit();
+            // The physics world holds unmanaged memory: thousands of trials in one process must hand it back.
+            host.Engine.Dispose();
+        }
     }
 
     private static bool IsRunning()
