@@ -442,13 +442,13 @@ public sealed class LevelEditorTests
     {
         const int Level = 35;
         using var session = new EditorSession(Level.ToString());
-        // The board shows the sky of the level's range until another is chosen.
-        Color Sky() => GameObject.Find("EditorBoard")!.GetComponentsInChildren<DrawPlane>()[0].Transform.Find("Background")!.GetComponent<ShapeRenderer>()!.Tint;
+        // The board shows the sky of the level's range until another is chosen: its lowest band is the look's.
+        Color Sky() => GameObject.Find("EditorBoard")!.GetComponentsInChildren<DrawPlane>()[0].Transform.Find("Background")!.GetComponent<ShapeRenderer>()!.Primitives[0].Fill;
         var range = BackgroundChoice.ForLevel(PresetFiles.Load<BackgroundsPreset>("BackgroundsPreset"), Level).backgroundName;
-        Assert.Equal(BackgroundTheme.Named(range).Sky, Sky());
+        Assert.Equal(RoomLook.Named(range).SkyLow, Sky());
         for (int i = 0; i < 9 && session.Editor.Document.Root["background"]?.GetValue<string>() != "Night"; i++) Press(session.Host, "Action SKY");
         Assert.Equal("Night", session.Editor.Document.Root["background"]?.GetValue<string>());
-        Assert.Equal(BackgroundTheme.Named("Night").Sky, Sky());
+        Assert.Equal(RoomLook.Named("Night").SkyLow, Sky());
         Press(session.Host, "Action SAVE");
         Assert.Equal("", session.Editor.Problem);
         session.Host.Quit();
