@@ -124,20 +124,23 @@ public sealed class SettingsDesktopTests
         Assert.Equal(standardPixels, star.Rgba);
     }
 
-    [Fact]
-    public void Every_state_pair_of_the_colour_blind_palette_differs_in_brightness_by_three_to_one()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_state_pair_of_either_palette_differs_in_brightness_by_three_to_one(bool aColorBlind)
     {
         using var journey = Journey.Fresh();
         var toggle = OpenSettings(journey).View!.toggleSounds!;
         float offAlpha = toggle.GetState(SettingsToggle.State.Off).backgroundAlpha;
+        var palette = aColorBlind ? StatePalette.ColorBlindSafe : StatePalette.Standard;
 
         // The switches sit on the white card; the stars, keys and locked cards on white panels too.
-        var pairs = StatePalette.ColorBlindSafe.StatePairs(Palette.White, offAlpha);
+        var pairs = palette.StatePairs(Palette.White, offAlpha);
         Assert.Equal(5, pairs.Count);
         Assert.All(pairs, pair =>
         {
             double ratio = StatePalette.ContrastRatio(pair.A, pair.B);
-            Assert.True(ratio >= 3.0, $"{pair.State}: {ratio:0.00} : 1");
+            Assert.True(ratio >= 3.0, $"{palette.Name} {pair.State}: {ratio:0.00} : 1");
         });
     }
 
