@@ -171,12 +171,13 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Escape_closes_the_dialog_on_top_and_then_leaves_the_menu_alone()
+    public void Escape_closes_the_dialog_on_top_and_then_asks_whether_to_quit_the_menu()
     {
         using var journey = MenuJourney();
         var game = journey.Game;
         var rateUs = game.Menu.GetController<RateUsController>()!;
         var settings = game.Menu.GetController<SettingsController>()!;
+        var quit = game.Menu.GetController<QuitController>()!;
         journey.TapCanvas("Settings");
         Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(settings.View!.btnRateUs), 600));
         game.Step(Journey.SettleFrames);
@@ -187,14 +188,77 @@ public sealed class KeyboardTests
         game.Host.PressKey(Key.Escape);
         Assert.True(game.RunUntil(() => !rateUs.IsShown && WidgetPointer.IsPressable(settings.View.btnClose), 600), "Escape did not close rate-us");
         Assert.True(settings.IsShown);
+        Assert.False(quit.IsShown);
         game.Host.PressKey(Key.Escape);
         Assert.True(game.RunUntil(() => !settings.IsShown, 600), "Escape did not close the settings");
+        Assert.False(quit.IsShown);
 
+        // With nothing open, Escape asks; a second Escape is the answer "stay".
         game.RunSeconds(1f);
         game.Host.PressKey(Key.Escape);
-        game.RunSeconds(1f);
-        Assert.True(game.IsSceneLoaded(SceneNames.Menu));
+        Assert.True(quit.IsShown, "Escape on the bare menu did not ask to quit");
+        game.RunSeconds(0.3f);
+        Assert.Equal(new[] { "Quit", "Stay" }, TabRound(game).Select(o => o.Name).Order());
+        game.Host.PressKey(Key.Escape);
+        game.Step(2);
+        Assert.False(quit.IsShown);
         Assert.False(game.Engine.App.QuitRequested);
+        Assert.True(game.IsSceneLoaded(SceneNames.Menu));
+
+        // Asked again, the quit button ends the run with the progress saved.
+        SaveBoxLoader.Update(s => s.coins = 654);
+        game.Host.PressKey(Key.Escape);
+        game.RunSeconds(0.3f);
+        game.TapWidget(quit.View!.btnQuit!);
+        Assert.True(game.Engine.App.QuitRequested);
+        Assert.Equal(654, new Platform.Preferences.FilePreferences(game.DataFolder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void Escape_on_the_win_panel_goes_on_with_its_coins_and_never_pauses_the_won_level()
+    {
+        using var journey = MenuJourney();
+        var game = journey.Game;
+        var pause = game.Menu.GetController<PauseController>()!;
+        journey.TapPlay();
+        journey.WinWithSolution();
+        // Between the win and the panel's buttons, Escape has nothing to press and must not pause the level.
+        game.Host.PressKey(Key.Escape);
+        game.Step(2);
+        Assert.False(pause.IsShown);
+        journey.PassToWinPanel();
+        var view = journey.Debriefing.View!;
+        Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(view.btnNoThanks), 600));
+        int coins = SaveBoxLoader.Load().coins;
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => journey.IsLevelRunning && journey.Save.fakeLevelNumber == 2, 3000), "Escape on the win panel did not go on to level 2");
+        Assert.False(pause.IsShown);
+        Assert.True(SaveBoxLoader.Load().coins > coins, "the win panel's coins were not paid");
+    }
+
+    [Fact]
+    public void Escape_on_the_fail_panel_tries_again_and_on_the_leaderboard_goes_next()
+    {
+        using var journey = MenuJourney();
+        var game = journey.Game;
+        journey.TapPlay();
+        var fail = game.Menu.GetController<GameOverController>()!;
+        fail.Show();
+        Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(fail.View!.btnRestart), 600), "the fail panel did not come up");
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => !fail.IsShown, 600), "Escape did not close the fail panel");
+        Assert.True(game.RunUntil(() => journey.IsLevelRunning, 3000), "the level did not start again");
+        Assert.Equal(1, journey.Save.fakeLevelNumber);
+
+        var board = game.Menu.GetController<LeadboardController>() ?? game.Menu.Create<LeadboardController>();
+        bool next = false;
+        board.SetRange(3, 3).OnNext(() => next = true).Show();
+        Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(board.View!.btnNext), 600), "the leaderboard's next did not come");
+        game.RunSeconds(0.5f);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => next, 120), "Escape on the leaderboard did not go next");
+        Assert.False(game.Menu.GetController<PauseController>()!.IsShown);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public static class MenuScene
         MetaCanvasKit.Button(root.Transform, "Shop", "btn_round_orange", new Vector2(-110f, y), new Vector2(180f, 180f), null, "icon_shop", ui.ShopHendler);
         ui.AchiButton = MetaCanvasKit.Button(root.Transform, "Achievements", "btn_round_purple", new Vector2(110f, y), new Vector2(180f, 180f), null, "medal_gold", ui.OnAchievementsHendler).GameObject;
         MetaCanvasKit.Button(root.Transform, "Settings", "btn_round_gray", new Vector2(330f, y), new Vector2(180f, 180f), null, "icon_gear", ui.SettingsHendler);
-        MetaCanvasKit.Button(root.Transform, "Quit", "btn_gray", new Vector2(330f, 815f), new Vector2(200f, 96f), "QUIT", null, ui.QuitHandler, aCaptionSize: 48f);
+        ui.QuitButton = MetaCanvasKit.Button(root.Transform, "Quit", "btn_gray", new Vector2(330f, 815f), new Vector2(200f, 96f), "QUIT", null, ui.QuitHandler, aCaptionSize: 48f).GameObject;
 
         manager.UISceneList.Add(ui);
         var start = new GameObject("StartMainMenuController").AddComponent<StartMainMenuController>();
