@@ -170,6 +170,83 @@ public sealed class KeyboardTests
         Assert.True(game.RunUntilLoaded(aBack), $"Escape in {aScene} did not lead to {aBack}");
     }
 
+    public static TheoryData<string> ScrolledLists => new() { SceneNames.Shop, SceneNames.Achievements, SceneNames.Selector, SceneNames.Rooms };
+
+    [Theory]
+    [MemberData(nameof(ScrolledLists))]
+    public void Tab_reaches_every_item_of_a_scrolled_list_and_scrolls_each_into_its_window(string aScene)
+    {
+        using var journey = MenuJourney();
+        var game = journey.Game;
+        // Enough progress that every room and level card is open, and the lists run past the window.
+        SaveBoxLoader.Update(s => s.fakeLevelNumber = 40);
+        game.LevelManager.UnloadCurrentAndLoad(aScene);
+        Assert.True(game.RunUntilLoaded(aScene));
+        game.RunUntil(() => !journey.IsCovered, 600);
+        game.RunSeconds(0.5f);
+        var scroller = GameObject.FindObjectOfType<ScrollTargetPerformer>()!;
+        var items = scroller.target!.GetComponentsInChildren<IFocusable>().OfType<Behaviour>()
+            .Where(b => b.IsActiveAndEnabled && ((IFocusable)b).CanFocus).Select(b => b.GameObject).Distinct().ToList();
+        var window = ScreenRect(scroller.viewport!, game);
+        Assert.Contains(items, o => !Within(ScreenRect(o.GetComponent<RectTransform>()!, game), window));
+
+        var round = new List<GameObject>();
+        for (int i = 0; i < 200; i++)
+        {
+            game.Host.PressKey(Key.Tab);
+            var focused = Navigator(game).Focused!;
+            if (round.Count > 0 && focused == round[0]) break;
+            round.Add(focused);
+            if (!items.Contains(focused)) continue;
+            game.Step();
+            // Where the ring is drawn is where the item now is, inside the window, and a tap there reaches it.
+            var rect = ScreenRect(focused.GetComponent<RectTransform>()!, game);
+            Assert.True(Within(rect, window), $"{focused.Name} focused at {rect} outside the window {window}");
+            Assert.Equal(rect, Navigator(game).FocusRect);
+            var centre = new System.Numerics.Vector2((rect.XMin + rect.XMax) / 2f, (rect.YMin + rect.YMax) / 2f);
+            Assert.True(CanvasSystem.For(game.Engine).HitTest(centre) is { } hit && FocusNavigator.FocusableOf(hit.GameObject) == focused,
+                $"a tap at {focused.Name}'s ring does not reach it");
+        }
+        Assert.Empty(items.Except(round).Select(o => o.Name));
+        // Each item once, in the list's order: the round does not jump about as the list moves.
+        Assert.Equal(round.Count, round.Distinct().Count());
+    }
+
+    private static Platform.Drawing.Rect ScreenRect(RectTransform aRect, GameTestHost aGame)
+    {
+        var w = aRect.WorldRect;
+        int h = aGame.Engine.App.ScreenHeight;
+        return new Platform.Drawing.Rect(w.XMin, h - w.YMax, w.XMax, h - w.YMin);
+    }
+
+    private static bool Within(Platform.Drawing.Rect aItem, Platform.Drawing.Rect aWindow) =>
+        aItem.YMin >= aWindow.YMin - 1f && aItem.YMax <= aWindow.YMax + 1f;
+
+    [Fact]
+    public void Enter_on_a_shop_item_reached_by_the_keyboard_below_the_window_buys_it()
+    {
+        using var journey = MenuJourney();
+        var game = journey.Game;
+        SaveBoxLoader.Update(s => s.coins = 100000);
+        game.LevelManager.UnloadCurrentAndLoad(SceneNames.Shop);
+        Assert.True(game.RunUntilLoaded(SceneNames.Shop));
+        game.RunUntil(() => !journey.IsCovered, 600);
+        game.RunSeconds(0.5f);
+        var scroller = GameObject.FindObjectOfType<ScrollTargetPerformer>()!;
+        var window = ScreenRect(scroller.viewport!, game);
+        var far = scroller.target!.GetComponentsInChildren<IconPurchaser>()
+            .Where(p => p.IsActiveAndEnabled && p.PurchaserMode is PurchaserMode.Close or PurchaserMode.Open)
+            .OrderByDescending(p => ScreenRect(p.GetComponent<RectTransform>()!, game).YMax).First();
+        Assert.False(Within(ScreenRect(far.GetComponent<RectTransform>()!, game), window));
+
+        game.Host.PressKey(Key.Down);
+        for (int i = 0; i < 60 && Navigator(game).Focused != far.GameObject; i++) game.Host.PressKey(Key.Down);
+        Assert.Equal(far.GameObject, Navigator(game).Focused);
+        PressEnter(game);
+        Assert.Equal(PurchaserMode.Bought, far.PurchaserMode);
+        Assert.True(PurchaserDataLoader.LoadPurchaser(far.PurchaseId).HasBought);
+    }
+
     [Fact]
     public void Escape_closes_the_dialog_on_top_and_then_asks_whether_to_quit_the_menu()
     {

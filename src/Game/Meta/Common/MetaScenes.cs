@@ -37,6 +37,7 @@ public static class MetaScenes
         var performer = aCanvas.GameObject.AddComponent<ScrollTargetPerformer>();
         performer.swipeYDetector = detector;
         performer.target = aContent;
+        performer.viewport = aViewport;
         return performer;
     }
 
