@@ -168,16 +168,20 @@ public sealed class SettingsDesktopTests
     {
         using var journey = Journey.Fresh();
         var game = journey.Game;
-        var canvas = Platform.Objects.GameObject.FindObjectOfType<Platform.Canvas.Canvas>()!;
-        float canvasScale = canvas.ScaleFactor;
+        // A landscape window, where the list scenes have height to spare for the larger size.
+        game.Engine.App.SetScreenSize(1280, 720);
+        game.Step(3);
         var view = OpenSettings(journey).View!;
 
         game.Host.Tap(OnTrack(game, view.sliderUiScale!, 1f));
         game.Step(2);
         Assert.Equal(PlayerSettings.MaxUiScale, SaveBoxLoader.Load().uiScale);
         Assert.Equal((int)MathF.Round(UIRoot.DefaultActiveHeight / 1.5f), UIRoot.Find()!.ActiveHeight);
-        Assert.Equal(canvasScale * 1.5f, canvas.ScaleFactor, 3);
         Assert.Equal("UI SIZE  150%", view.sliderUiScale!.lblCaption!.Text);
+        game.LevelManager.UnloadCurrentAndLoad(SceneNames.Shop);
+        Assert.True(game.RunUntilLoaded(SceneNames.Shop));
+        game.Step(3);
+        Assert.Equal(720f / 1920f * 1.5f, Platform.Objects.GameObject.FindObjectOfType<Platform.Canvas.Canvas>()!.ScaleFactor, 3);
     }
 
     [Fact]
