@@ -164,6 +164,34 @@ sys.exit(0 if values["colorBlindPalette"]["value"] == "1" else 1)' "$data/prefs.
     desktop_check "the log file has no unprovoked warning" desktop_log_has_no_unprovoked_warning "$file_log"
 }
 
+# A high-DPI screen (Xft.dpi 144, a scale of 1.5) on a 1440-pixel-high virtual screen: the default window, 1560 pixels
+# high at that scale, must be made smaller to fit, and pictured whole.
+desktop_dpi_run() {
+    if [ "$build_status" -ne 0 ]; then return; fi
+    if command -v dpkg-query >/dev/null && command -v apt-get >/dev/null; then
+        local saved_packages=("${packages[@]}")
+        packages=(x11-utils)
+        install_missing
+        packages=("${saved_packages[@]}")
+    fi
+    local display=":$((200 + RANDOM % 100))" file="$shots/desktop-high-dpi.png"
+    # Without -noreset the server forgets the setting when the last client leaves.
+    Xvfb "$display" -noreset -screen 0 1280x1440x24 >/dev/null 2>&1 &
+    local xvfb_pid=$!
+    sleep 1
+    DISPLAY="$display" xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER 'Xft.dpi: 144'
+    rm -rf "$artifacts/data-dpi"
+    DISPLAY="$display" timeout 120 dotnet run --project src/Tessaly -c Release --no-build -- --data-dir "$artifacts/data-dpi" \
+        --screenshot "$file" --frames 120 </dev/null >"$artifacts/window-dpi.log" 2>&1
+    kill "$xvfb_pid" 2>/dev/null || true
+    desktop_check "the high-DPI picture" python3 .ci/check_image.py "$file"
+    desktop_check "the high-DPI window fits the screen" python3 -c '
+import struct, sys
+w, h = struct.unpack(">II", open(sys.argv[1], "rb").read()[16:24])
+print(f"ci: desktop: high-DPI window {w}x{h}")
+sys.exit(0 if 480 < w <= 1280 and 1040 < h <= 1440 else 1)' "$file"
+}
+
 # Keys sent by xdotool can race a window still starting on a loaded machine: one failed attempt is run once more,
 # and only the second attempt counts.
 desktop_before_passed=$extra_passed
@@ -175,3 +203,4 @@ if [ "$extra_failed" -ne "$desktop_before_failed" ]; then
     extra_failed=$desktop_before_failed
     desktop_window_run
 fi
+desktop_dpi_run
