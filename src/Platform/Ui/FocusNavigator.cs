@@ -21,6 +21,8 @@ public sealed class FocusNavigator
     private readonly Engine _engine;
     private readonly List<Candidate> _candidates = new();
     private GameObject? _focused;
+    private int _sortHeight;
+    private Comparison<Candidate>? _order;
 
     /// <summary>One pressable thing on screen: its object and its rectangle in window pixels (origin top-left). The
     /// items of a scrolled list carry the <paramref name="Scroller"/> that brings them into view, those scrolled out
@@ -216,13 +218,16 @@ public sealed class FocusNavigator
             if (canvases.HitTest(Centre(rect)) is { } hit && FocusableOf(hit.GameObject) == g.GameObject) Add(g.GameObject, rect, ScrollerOf(g.Transform));
         }
         CollectScrolledAway(widgets, canvases, height);
-        _candidates.Sort((a, b) =>
-        {
-            // A list's items stay together, at the place of the list's window, however far it is scrolled.
-            if (a.Scroller == b.Scroller) return ReadingOrder(a.ScreenRect, b.ScreenRect);
-            int byBlock = ReadingOrder(BlockRect(a, height), BlockRect(b, height));
-            return byBlock != 0 ? byBlock : RuntimeHelpers.GetHashCode(a.Scroller).CompareTo(RuntimeHelpers.GetHashCode(b.Scroller));
-        });
+        _sortHeight = height;
+        _candidates.Sort(_order ??= InReadingOrder);
+    }
+
+    // A list's items stay together, at the place of the list's window, however far it is scrolled.
+    private int InReadingOrder(Candidate a, Candidate b)
+    {
+        if (a.Scroller == b.Scroller) return ReadingOrder(a.ScreenRect, b.ScreenRect);
+        int byBlock = ReadingOrder(BlockRect(a, _sortHeight), BlockRect(b, _sortHeight));
+        return byBlock != 0 ? byBlock : RuntimeHelpers.GetHashCode(a.Scroller).CompareTo(RuntimeHelpers.GetHashCode(b.Scroller));
     }
 
     private static Rect BlockRect(Candidate aCandidate, int aHeight) =>
@@ -245,7 +250,7 @@ public sealed class FocusNavigator
         foreach (var item in aCanvases.DrawList)
         {
             var g = item.Graphic;
-            if (!IsFocusable(g.GameObject) || _candidates.Exists(c => c.Target == g.GameObject)) continue;
+            if (!IsFocusable(g.GameObject) || IsCandidate(g.GameObject)) continue;
             if (ScrollerOf(g.Transform) is not { } scroller) continue;
             if (scroller != lastScroller)
             {
@@ -299,9 +304,14 @@ public sealed class FocusNavigator
 
     private void Add(GameObject aTarget, Rect aRect, IFocusScroller? aScroller = null)
     {
+        if (!IsCandidate(aTarget)) _candidates.Add(new Candidate(aTarget, aRect, aScroller));
+    }
+
+    private bool IsCandidate(GameObject aTarget)
+    {
         foreach (var c in _candidates)
-            if (c.Target == aTarget) return;
-        _candidates.Add(new Candidate(aTarget, aRect, aScroller));
+            if (c.Target == aTarget) return true;
+        return false;
     }
 
     private bool IsOnScreen(Rect r) =>
