@@ -54,6 +54,8 @@ public class LinePhysicsTests
             }
             player.Release();
             player.Game.Step(random.Next(1, 4));
+            // Nothing here ends the level (no bees, ink for every stroke): if it goes, say how, not a null further on.
+            Assert.True(player.Registry is not null, $"the level went away at stroke {stroke}; the log ended:\n" + string.Join("\n", player.Game.Log.TakeLast(25)));
             foreach (var body in player.Game.Engine.Physics.Bodies) AssertFinite(body, stroke);
             // A pile of a thousand lines is not a level: clear the board now and then, as a new attempt would.
             if (stroke % 40 == 39)
@@ -208,7 +210,8 @@ public class LinePhysicsTests
     [Theory]
     [InlineData(2)]
     [InlineData(8)]
-    [InlineData(21)]
+    [InlineData(20)]
+    [InlineData(32)]
     [InlineData(27)]
     public void Bees_knock_a_dome_off_the_heads_it_rests_on_while_the_same_dome_standing_on_the_ground_holds(int aLevel)
     {
