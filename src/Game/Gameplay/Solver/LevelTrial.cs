@@ -31,7 +31,7 @@ public static class LevelTrial
 
     private static TrialOutcome PlayIn(string aFolder, int aLevel, IReadOnlyList<SolutionStroke> aStrokes)
     {
-        var host = new HeadlessHost(aFolder, FrameTime);
+        using var host = new HeadlessHost(aFolder, FrameTime);
         var store = host.Engine.Preferences;
         store.SetInt("noDeletePrefs2", 1);
         store.SetInt("hasGameOpened", 1);
@@ -62,12 +62,7 @@ public static class LevelTrial
             return new TrialOutcome(win.HasExecuted, ink.GetProgressPercent(), win.HasExecuted ? ink.GetStarsTaken() : 0, steps,
                 win.HasExecuted || fail.HasExecuted);
         }
-        finally
-        {
-            host.Quit();
-            // The physics world holds unmanaged memory: thousands of trials in one process must hand it back.
-            host.Engine.Dispose();
-        }
+        finally { host.Quit(); }
     }
 
     private static bool IsRunning()
