@@ -67,9 +67,12 @@ public class ChestRoomView : UIElement
         sprWeaponIcon?.Transform.Rotate(new Vector3(0f, 0f, amplitude * MathF.Cos(_time * speed)));
     }
 
+    private float? _cashDesignX;
+
     public void Show()
     {
         Active = true;
+        KeepCashAtTheEdge();
         if (btnGiveKeysForAds is not null) btnGiveKeysForAds.Active = false;
         if (btnNoThanks is not null) btnNoThanks.Active = false;
         MosDelayed.Call(0.25f, () => chestContainerRef?.Show());
@@ -87,6 +90,15 @@ public class ChestRoomView : UIElement
     }
 
     public void Hide() => Active = false;
+
+    // The balance stands in the top left corner of a phone; a wider window keeps it at its own left edge.
+    private void KeepCashAtTheEdge()
+    {
+        if (cashIconRef?.Transform.Parent is not { } cash) return;
+        _cashDesignX ??= cash.LocalPosition.X;
+        float spare = MathF.Max(0f, ((Widget?.Width ?? InGameView.DesignWidth + 20f) - 20f - InGameView.DesignWidth) / 2f);
+        cash.LocalPosition = cash.LocalPosition with { X = _cashDesignX.Value - spare };
+    }
 
     public void ShowButtonGiveKeysForAdsButton(bool aValue, bool aAnimate) =>
         ShowButton(aValue, btnGiveKeysForAds, () => Attach(btnGiveKeysForAds, GiveKeysForAdsHandler, aValue), aAnimate);
