@@ -112,7 +112,7 @@ public class WindowShapeTests
         }, 1200), "the shop button did not lead to the shop");
     }
 
-    public static readonly TheoryData<int, int> ChestShapes = new() { { 480, 1040 }, { 1280, 720 } };
+    public static readonly TheoryData<int, int> ChestShapes = new() { { 360, 900 }, { 480, 1040 }, { 1280, 720 } };
 
     [Theory]
     [MemberData(nameof(ChestShapes))]
@@ -149,6 +149,7 @@ public class WindowShapeTests
             $"no thanks at {noThanks} is not inside the panel at {panel}");
         var cash = Rect(game, view.cashIconRef!);
         Assert.True(cash.Left >= 0f && cash.Top >= 0f, $"the room's balance at {cash} sticks out of the window");
+        Assert.True(cash.Left < aWidth * 0.1f && cash.Top < aHeight * 0.1f, $"the room's balance at {cash} is not in the top left corner");
 
         game.TapWhenPressable(view.btnNoThanks, "no thanks");
         Assert.True(game.RunUntil(() => !view.Active && flow.Debriefing.View!.Active, 300), "no thanks did not lead back to the win panel");
