@@ -186,6 +186,10 @@ public sealed class LevelEditorTests
         Press(host, "Tool VAMPIRE");
         session.Tap(vampireAt);
         Assert.Equal(new LevelDocument.Piece("vampires", vampiresBefore), editor.Selected);
+        // Asleep, resting and hung on a rope, from the keys the footer lists.
+        host.PressKey(Key.M);
+        host.PressKey(Key.W);
+        host.PressKey(Key.J);
         Press(host, "Tool WAYPOINT");
         session.Tap(new Vector2(-1.5f, 2.5f));
         session.Tap(new Vector2(-0.5f, 1.5f));
@@ -211,6 +215,7 @@ public sealed class LevelEditorTests
         Assert.True(saved is not null, problem);
         var placed = saved!.Vampires[vampiresBefore];
         Assert.Equal(new Vector2(-2f, 4.5f), placed.Position);
+        Assert.Equal((Vampire.ModeId.Sleep, false, new Vector2(-2f, 5.75f)), (placed.Mode, placed.WingsActionOnStart, placed.HangFrom));
         Assert.Equal(new Vector2(-1.5f, 2.5f), saved.AttackPoints[placed.FirstAttackPoint!.Value].Position);
         Assert.Equal(new Vector2(-0.5f, 1.5f), saved.AttackPoints[saved.AttackPoints[placed.FirstAttackPoint.Value].Next!.Value].Position);
 
