@@ -14,17 +14,6 @@ public static class EditorScene
 {
     public const string Name = "Editor";
 
-    private static readonly (LevelEditor.Tool Tool, string Caption, string Face)[] Tools =
-    [
-        (LevelEditor.Tool.Select, "MOVE", "btn_blue"), (LevelEditor.Tool.Character, "HERO", "btn_orange"),
-        (LevelEditor.Tool.Sleeper, "SLEEPER", "btn_orange"), (LevelEditor.Tool.Hive, "HIVE", "btn_orange"),
-        (LevelEditor.Tool.Vampire, "VAMPIRE", "btn_orange"), (LevelEditor.Tool.Ground, "GROUND", "btn_green"),
-        (LevelEditor.Tool.Wall, "WALL", "btn_green"), (LevelEditor.Tool.Platform, "LIFT", "btn_green"),
-        (LevelEditor.Tool.Box, "BOX", "btn_green"), (LevelEditor.Tool.NoDraw, "NO DRAW", "btn_green"),
-        (LevelEditor.Tool.Coin, "COIN", "btn_purple"), (LevelEditor.Tool.Key, "KEY", "btn_purple"),
-        (LevelEditor.Tool.Stroke, "DRAW", "btn_red"),
-    ];
-
     /// <summary>Boots the editor in place of the game's start scene.</summary>
     public static LevelEditor? Open(Engine aEngine, LaunchOptions aOptions)
     {
@@ -87,30 +76,32 @@ public static class EditorScene
         ui.AddComponent<UIPanel>();
         var bar = ViewKit.Sprite(ui.Transform, "ToolBar", "panel_dark", new Vector2(2000f, 250f), new Vector3(0f, 771f, 0f),
             Palette.White.WithAlpha(0.85f), 0, SpriteDrawMode.Sliced);
-        for (int i = 0; i < Tools.Length; i++)
+        // Every tool shows its key under its name.
+        for (int i = 0; i < LevelEditor.Tools.Length; i++)
         {
-            var (tool, caption, face) = Tools[i];
-            int row = i / 7, col = i % 7;
-            var button = ViewKit.Button(bar.Transform, "Tool " + caption, face, new Vector2(112f, 96f),
-                new Vector3(-354f + col * 118f, 56f - row * 106f, 0f), 2, aCaption: caption, aCaptionSize: 22f);
+            var (tool, caption, key, face) = LevelEditor.Tools[i];
+            int row = i / 9, col = i % 9;
+            var button = KeyedButton(bar.Transform, "Tool " + caption, face, new Vector2(84f, 72f), new Vector3(-360f + col * 90f, 78f - row * 78f, 0f),
+                caption, KeyName(key));
             button.EventClick += () => editor.Choose(tool);
         }
-        (string Caption, Action Act)[] actions =
+        (string Caption, string Key, Action Act)[] actions =
         [
-            ("UNDO", editor.Undo), ("REDO", editor.Redo), ("GRID", editor.ToggleSnap), ("CLEAR", editor.ClearSolution), ("SOLVE", editor.Solve),
-            ("PLAY", editor.Play), ("SAVE", () => editor.Save()),
+            ("UNDO", "CTRL+Z", editor.Undo), ("REDO", "CTRL+Y", editor.Redo), ("GRID", "G", editor.ToggleSnap), ("CLEAR", "F1", editor.ClearSolution),
+            ("WATER", "F2", editor.ToggleWater), ("SKY", "F3", editor.CycleBackground), ("FOLLOW", "F4", editor.ToggleFollowCamera),
+            ("SOLVE", "T", editor.Solve), ("PLAY", "P", editor.Play), ("SAVE", "S", () => editor.Save()),
         ];
         var footer = ViewKit.Sprite(ui.Transform, "Footer", "panel_dark", new Vector2(2000f, 280f), new Vector3(0f, -756f, 0f),
             Palette.White.WithAlpha(0.85f), 0, SpriteDrawMode.Sliced);
         for (int i = 0; i < actions.Length; i++)
         {
             var act = actions[i].Act;
-            var button = ViewKit.Button(footer.Transform, "Action " + actions[i].Caption, "btn_blue", new Vector2(110f, 80f),
-                new Vector3(-351f + i * 117f, 82f, 0f), 2, aCaption: actions[i].Caption, aCaptionSize: 24f);
+            var button = KeyedButton(footer.Transform, "Action " + actions[i].Caption, "btn_blue", new Vector2(78f, 72f),
+                new Vector3(-364f + i * 81f, 94f, 0f), actions[i].Caption, actions[i].Key);
             button.EventClick += act;
         }
-        editor.StatusLabel = ViewKit.Label(footer.Transform, "Status", "", 24f, new Vector2(860f, 40f), new Vector3(0f, 24f, 0f), Palette.White, 3);
-        editor.ProblemLabel = ViewKit.Label(footer.Transform, "Problem", "", 22f, new Vector2(860f, 36f), new Vector3(0f, -12f, 0f), Palette.Gold, 3);
+        editor.StatusLabel = ViewKit.Label(footer.Transform, "Status", "", 22f, new Vector2(840f, 34f), new Vector3(0f, 38f, 0f), Palette.White, 3);
+        editor.ProblemLabel = ViewKit.Label(footer.Transform, "Problem", "", 20f, new Vector2(840f, 30f), new Vector3(0f, 6f, 0f), Palette.Gold, 3);
         for (int i = 0; i < LevelEditor.Values.Length; i++)
         {
             int index = i;
@@ -124,10 +115,27 @@ public static class EditorScene
             editor.ValueLabels.Add(ViewKit.Label(footer.Transform, "Value " + LevelEditor.Values[i].Caption, "", 20f, new Vector2(96f, 56f),
                 new Vector3(x, -70f, 0f), Palette.GoldLight, 3));
         }
-        editor.PieceProblemLabel = ViewKit.Label(ui.Transform, "PieceProblem", "", 24f, new Vector2(600f, 50f), Vector3.Zero, Palette.Red, 5);
+        var keys = ViewKit.Label(footer.Transform, "Keys", LevelEditor.Shortcuts, 17f, new Vector2(800f, 40f), new Vector3(0f, -120f, 0f), Palette.White, 3);
+        keys.Overflow = LabelOverflow.ShrinkContent;
+        editor.PieceProblemLabel = ViewKit.Label(ui.Transform, "PieceProblem", "", 24f, new Vector2(720f, 44f), Vector3.Zero, Palette.Red, 5);
+        editor.PieceProblemLabel.Overflow = LabelOverflow.ShrinkContent;
         editor.PieceProblemLabel.GameObject.SetActive(false);
         editor.StatusLabel.Overflow = LabelOverflow.ShrinkContent;
         editor.ProblemLabel.Overflow = LabelOverflow.ShrinkContent;
         _ = root;
     }
+
+    /// <summary>A tool or action button: its name, and under it the key that does the same.</summary>
+    private static UIButtonTrigger KeyedButton(Transform aParent, string aName, string aFace, Vector2 aSize, Vector3 aAt, string aCaption, string aKey)
+    {
+        var button = ViewKit.Button(aParent, aName, aFace, aSize, aAt, 2);
+        button.label = ViewKit.Label(button.Transform, "Caption", aCaption, 18f, new Vector2(aSize.X - 8f, 30f), new Vector3(0f, 10f, 0f), Palette.White, 4);
+        button.label.Overflow = LabelOverflow.ShrinkContent;
+        var key = ViewKit.Label(button.Transform, "Key", aKey, 15f, new Vector2(aSize.X - 8f, 22f), new Vector3(0f, -18f, 0f), Palette.GoldLight, 4);
+        key.Overflow = LabelOverflow.ShrinkContent;
+        return button;
+    }
+
+    public static string KeyName(Platform.Input.Key aKey) =>
+        aKey is >= Platform.Input.Key.D0 and <= Platform.Input.Key.D9 ? ((int)(aKey - Platform.Input.Key.D0)).ToString(CultureInfo.InvariantCulture) : aKey.ToString().ToUpperInvariant();
 }

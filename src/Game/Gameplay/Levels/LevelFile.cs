@@ -11,6 +11,8 @@ public sealed record LevelFile
     public int CountFailTutorialShow { get; init; }
     public bool NeedLineMassCollider { get; init; }
     public bool ShowWater { get; init; }
+    /// <summary>A background by name in place of the one the level's range shows; empty: the range's.</summary>
+    public string Background { get; init; } = "";
     public bool NewElement { get; init; }
     public string NewElementImage { get; init; } = "";
     public bool OwnCamera { get; init; }

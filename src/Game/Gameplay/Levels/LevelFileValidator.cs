@@ -18,6 +18,9 @@ public static class LevelFileValidator
         if (aLevel.AttackDelay < 0f) return "attackDelay must not be negative";
         if (aLevel.LevelWinDelay < 0f) return "levelWinDelay must not be negative";
         if (aLevel.TutorialDelay < 0f) return "tutorialDelay must not be negative";
+        if (aLevel.Background is null) return "background must be a name";
+        if (aLevel.Background != "" && !BackgroundTheme.Names.Contains(aLevel.Background))
+            return "background must be empty or one of " + string.Join(", ", BackgroundTheme.Names);
         if (aLevel.Camera is null) return "camera is missing";
         if (aLevel.Camera.ViewHeight <= 0f) return "camera.viewHeight must be above 0";
         if (aLevel.Camera.FieldOfView is <= 1f or >= 170f) return "camera.fieldOfView must lie between 1 and 170 degrees";

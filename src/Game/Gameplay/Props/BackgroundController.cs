@@ -18,7 +18,9 @@ public sealed class BackgroundController : BaseGameplayController
         GameObject.SetActive(true);
         if (KeepChildBackground || GameData.Current is not { } data) return;
         if (LevelController?.Pick is not { } pick) return;
-        Apply(pick.IsBonus ? BonusBackground(data, pick.Index) : BackgroundChoice.ForLevel(data.BackgroundsPreset, pick.Index).backgroundName);
+        // A level that names its own background shows it in place of its range's.
+        string own = GameObject.FindObjectOfType<Level>()?.File?.Background ?? "";
+        Apply(own != "" ? own : pick.IsBonus ? BonusBackground(data, pick.Index) : BackgroundChoice.ForLevel(data.BackgroundsPreset, pick.Index).backgroundName);
     }
 
     public override void Deactivate()

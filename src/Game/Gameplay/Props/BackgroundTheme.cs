@@ -15,6 +15,8 @@ public sealed record BackgroundTheme(Color Sky, Color Ground)
         ["Desert"] = new(Color.FromHex("#FFE0A0"), Color.FromHex("#F0C890")),
     };
 
+    public static IReadOnlyList<string> Names { get; } = Themes.Keys.ToList();
+
     /// <summary>The theme of a background name; an unknown name keeps the plain colours.</summary>
     public static BackgroundTheme Named(string aName) =>
         Themes.TryGetValue(aName, out var theme) ? theme : Themes["Meadow"];
