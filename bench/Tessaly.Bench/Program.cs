@@ -36,7 +36,7 @@ if (cases.Contains("frames"))
 }
 if (cases.Contains("startup")) StartupBench.Run();
 if (cases.Contains("level-load")) LevelLoadBench.Run();
-if (cases.Contains("busy")) BusyLevelBench.Run();
+if (cases.Contains("busy")) BusyLevelBench.Run(args.Contains("--allocations"));
 if (cases.Contains("physics")) Tessaly.Bench.Physics.PhysicsBench.Run();
 if (cases.Contains("replay")) ReplayBench.Run();
 if (cases.Contains("empty-window")) EmptyWindowBench.Run();

@@ -20,10 +20,10 @@ internal static class BusyLevelBench
     private const int WarmUpFrames = 60;
     private const int MeasuredFrames = 600;
 
-    public static void Run()
+    public static void Run(bool aSampleAllocations = false)
     {
         using var busy = Install();
-        Measure();
+        Measure(aSampleAllocations);
     }
 
     /// <summary>Puts the busy level in place of the bench player's current level in a copy of the shipped levels until disposed.</summary>
@@ -51,7 +51,7 @@ internal static class BusyLevelBench
         public void Dispose() => aUndo();
     }
 
-    private static void Measure()
+    private static void Measure(bool aSampleAllocations)
     {
         using var game = new BenchGame(1);
         if (!game.RunUntilMenu()) throw new InvalidOperationException("the menu never loaded");
@@ -65,6 +65,7 @@ internal static class BusyLevelBench
             var errors = string.Join("; ", A.Recent.Where(e => e.Kind != A.LogKind.Normal).Select(e => e.Text).TakeLast(3));
             throw new InvalidOperationException($"the attack never started (lines over: {draw.IsLinesOver}; last reports: {errors})");
         }
+        LengthenAttack(bees);
         // One physics step per frame, so a frame compares with one raw step.
         game.Host.FrameTime = game.Host.Engine.Time.FixedDeltaTime;
         var world = RawWorld(game);
@@ -83,6 +84,8 @@ internal static class BusyLevelBench
         GC.WaitForPendingFinalizers();
         long allocated = 0;
         int counted = 0;
+        int allocatingFrames = 0;
+        long mostBytes = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             // A frame counts only with every body of the attack present: the level must not have thinned out.
@@ -100,6 +103,8 @@ internal static class BusyLevelBench
             times.Add(frame);
             raw.Add(rawStep);
             allocated += frameBytes;
+            if (frameBytes > 0) allocatingFrames++;
+            mostBytes = Math.Max(mostBytes, frameBytes);
             counted++;
         }
         var c = CultureInfo.InvariantCulture;
@@ -110,9 +115,49 @@ internal static class BusyLevelBench
         Console.WriteLine("  game frame  " + Timings.Summary(times) + "  p99 " + Percentile(times, 0.99).ToString("F3", c) + " ms");
         Console.WriteLine("  raw Jitter2 " + Timings.Summary(raw) + "  p99 " + Percentile(raw, 0.99).ToString("F3", c) + " ms  (the same world, stepped alone after each frame)");
         Console.WriteLine(string.Format(c, "  ratio       {0,8:F2}x (median frame / median raw step)", Timings.Median(times) / Timings.Median(raw)));
-        Console.WriteLine(string.Format(c, "  allocated   {0,8:F0} B/frame", (double)allocated / counted));
+        Console.WriteLine(string.Format(c, "  allocated   {0,8:F0} B/frame  ({1} of the frames allocated anything, the most {2} B)", (double)allocated / counted, allocatingFrames, mostBytes));
+        Console.WriteLine(string.Format(c, "  pose hash   {0}  (every body's position and turn after the run, bit for bit: a change that keeps the simulation keeps it)", PoseHash(game)));
         Console.WriteLine(string.Format(c, "  ended       {0}", game.Gameplay?.GetController<WinController>()?.HasExecuted == true ? "won during the run"
             : game.Gameplay?.GetController<FailController>()?.HasExecuted == true ? "failed during the run" : "still attacking"));
+        if (aSampleAllocations) SampleAllocations(game);
+    }
+
+    /// <summary>What the attack's frames allocate, by type: 4000 more frames with the runtime's samples counted.</summary>
+    private static void SampleAllocations(BenchGame aGame)
+    {
+        const int frames = 4000;
+        using var sampler = new AllocationSampler { On = true };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        aGame.Host.Step(frames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        sampler.On = false;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  allocations over {0} more frames: {1:F0} B/frame; samples (about one per 100 KB) by type:", frames, (double)bytes / frames));
+        foreach (var (type, count) in sampler.ByCount) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0,6}  {1}", count, type));
+    }
+
+    /// <summary>The countdown would end the attack about 200 steps in and the bees would fly home; slowed to last
+    /// far beyond the measured frames, so every one of them is a frame of the whole attack. Only the bench's level is
+    /// slowed, and only its countdown: the bodies move as they would.</summary>
+    public static void LengthenAttack(BeeController aBees)
+    {
+        if (aBees.TimerCanvas is { } timer) timer.Speed = 100f / AttackSteps;
+    }
+
+    /// <summary>Steps the bench's attack lasts: the warm-up and the measured frames, with room to spare.</summary>
+    public const int AttackSteps = 5000;
+
+    /// <summary>FNV-1a over the bits of every body's pose, in the world's own order.</summary>
+    private static string PoseHash(BenchGame aGame)
+    {
+        ulong hash = 14695981039346656037;
+        void Add(float aValue) => hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(aValue)) * 1099511628211;
+        foreach (var body in aGame.Host.Engine.Physics.Bodies)
+        {
+            var p = body.Transform.Position;
+            var q = body.Transform.Rotation;
+            Add(p.X); Add(p.Y); Add(p.Z); Add(q.X); Add(q.Y); Add(q.Z); Add(q.W);
+        }
+        return hash.ToString("x16", CultureInfo.InvariantCulture);
     }
 
     private static double Percentile(List<double> aTimes, double aShare)

@@ -8,8 +8,8 @@ using Platform.Objects;
 using Platform.Raylib;
 using Platform.Raylib.Ui;
 using Platform.Rendering;
-using Platform.Runtime;
 using Tessaly.Bench.Game;
+using Platform.Runtime;
 
 namespace Tessaly.Bench.Window;
 
@@ -288,7 +288,9 @@ internal static class WindowBench
             var sample = _timeline.Sample(aEngine.Time.Time - _timelineStart);
             var screen = Camera.Main!.WorldToScreenPoint(new Vector3(sample.BoardPoint, 0f));
             _pointer = (new Vector2(screen.X, screen.Y), sample.Held && !sample.Finished);
-            return sample.Finished && gameplay.GetController<BeeController>() is { IsActive: true };
+            if (!sample.Finished || gameplay.GetController<BeeController>() is not { IsActive: true } bees) return false;
+            BusyLevelBench.LengthenAttack(bees);
+            return true;
         }
     }
 }

@@ -1,18 +1,25 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Objects;
 
 namespace Platform.Physics;
 
-/// <summary>What a contact callback receives, seen from the receiving side: <see cref="Collider"/> is the other side's collider.</summary>
-public sealed class Collision
+/// <summary>What a contact callback receives, seen from the receiving side: <see cref="Collider"/> is the other side's collider.
+/// A value with its few points inline, so the contacts of a busy step allocate nothing; a copy kept after the
+/// callback keeps what it saw.</summary>
+public readonly struct Collision
 {
-    private readonly ContactPoint[] _contacts;
+    /// <summary>The most points a touching pair reports in a step.</summary>
+    public const int MaxContacts = 4;
 
-    internal Collision(Collider thisCollider, Collider other, ContactPoint[] contacts, Vector3 relativeVelocity)
+    private readonly Points _points;
+
+    internal Collision(Collider thisCollider, Collider other, in Points points, int count, Vector3 relativeVelocity)
     {
         ThisCollider = thisCollider;
         Collider = other;
-        _contacts = contacts;
+        _points = points;
+        ContactCount = count;
         RelativeVelocity = relativeVelocity;
     }
 
@@ -27,8 +34,31 @@ public sealed class Collision
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     /// <summary>The other side's velocity relative to this side's, at the time of the step.</summary>
     public Vector3 RelativeVelocity { get; }
-    /// <summary>Contact points of this step; empty on exit.</summary>
-    public IReadOnlyList<ContactPoint> Contacts => _contacts;
-    public int ContactCount => _contacts.Length;
-    public ContactPoint GetContact(int index) => _contacts[index];
+    /// <summary>Contact points of this step; none on exit.</summary>
+    public int ContactCount { get; }
+
+    public ContactPoint GetContact(int index)
+    {
+        if ((uint)index >= (uint)ContactCount) throw new ArgumentOutOfRangeException(nameof(index));
+        var (point, normal, separation) = _points[index];
+        return new ContactPoint(ThisCollider, Collider, point, normal, separation);
+    }
+
+    /// <summary>Contact points of this step as a new array (<see cref="GetContact"/> reads one without allocating).</summary>
+    public IReadOnlyList<ContactPoint> Contacts
+    {
+        get
+        {
+            var all = new ContactPoint[ContactCount];
+            for (int i = 0; i < all.Length; i++) all[i] = GetContact(i);
+            return all;
+        }
+    }
+
+    /// <summary>A pair's points, the normal pushing the receiving side away from the other.</summary>
+    [InlineArray(MaxContacts)]
+    internal struct Points
+    {
+        private (Vector3 Point, Vector3 Normal, float Separation) _first;
+    }
 }

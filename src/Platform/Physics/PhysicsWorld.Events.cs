@@ -12,7 +12,7 @@ namespace Platform.Physics;
 // disabled behaviours hear them too, so a callback can switch a behaviour on.
 public sealed partial class PhysicsWorld
 {
-    private const int MaxPointsPerPair = 4;
+    private const int MaxPointsPerPair = Collision.MaxContacts;
 
     private enum Callback { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
 
@@ -161,8 +161,8 @@ public sealed partial class PhysicsWorld
     {
         var kinds = KindOf(callback);
         if (!IsHeard(pair.First, pair.FirstOwner, kinds) && !IsHeard(pair.Second, pair.SecondOwner, kinds)) return;
-        Send(pair.First, pair.FirstOwner, callback, pair.Second, null);
-        Send(pair.Second, pair.SecondOwner, callback, pair.First, null);
+        Send(pair.First, pair.FirstOwner, callback, pair.Second, default);
+        Send(pair.Second, pair.SecondOwner, callback, pair.First, default);
     }
 
     private void SendContact(ContactRecord record, bool withPoints, Callback callback)
@@ -177,29 +177,28 @@ public sealed partial class PhysicsWorld
         var vSecond = VelocityOf(record.SecondOwner);
         if (firstHears)
         {
-            var first = new Collision(record.First, record.Second, Points(record, withPoints, fromFirst: true), vSecond - vFirst);
+            var first = MakeCollision(record, withPoints, fromFirst: true, vSecond - vFirst);
             Send(record.First, record.FirstOwner, callback, null, first);
         }
         if (IsHeard(record.Second, record.SecondOwner, kinds))
         {
-            var second = new Collision(record.Second, record.First, Points(record, withPoints, fromFirst: false), vFirst - vSecond);
+            var second = MakeCollision(record, withPoints, fromFirst: false, vFirst - vSecond);
             Send(record.Second, record.SecondOwner, callback, null, second);
         }
     }
 
-    private static ContactPoint[] Points(ContactRecord record, bool withPoints, bool fromFirst)
+    private static Collision MakeCollision(ContactRecord record, bool withPoints, bool fromFirst, Vector3 relativeVelocity)
     {
         int count = withPoints ? record.Points.Count : 0;
-        if (count == 0) return Array.Empty<ContactPoint>();
-        var points = new ContactPoint[count];
+        var points = new Collision.Points();
         for (int i = 0; i < count; i++)
         {
             var (point, normal, separation) = record.Points[i];
-            points[i] = fromFirst
-                ? new ContactPoint(record.First, record.Second, point, normal, separation)
-                : new ContactPoint(record.Second, record.First, point, -normal, separation);
+            points[i] = (point, fromFirst ? normal : -normal, separation);
         }
-        return points;
+        return fromFirst
+            ? new Collision(record.First, record.Second, points, count, relativeVelocity)
+            : new Collision(record.Second, record.First, points, count, relativeVelocity);
     }
 
     private static Vector3 VelocityOf(Rigidbody? rb) => rb?.Body is { } body ? body.Velocity : Vector3.Zero;
@@ -214,7 +213,7 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private void Send(Collider side, Rigidbody? owner, Callback callback, Collider? other, Collision? collision)
+    private void Send(Collider side, Rigidbody? owner, Callback callback, Collider? other, in Collision collision)
     {
         if (side.IsDestroyed || !side.GameObject.IsAlive()) return;
         SendTo(side.GameObject, callback, other, collision);
@@ -222,7 +221,7 @@ public sealed partial class PhysicsWorld
             SendTo(owner.GameObject, callback, other, collision);
     }
 
-    private void SendTo(GameObject target, Callback callback, Collider? other, Collision? collision)
+    private void SendTo(GameObject target, Callback callback, Collider? other, in Collision collision)
     {
         // A callback may add or remove components, so the receivers are copied first, into a pooled list.
         var receivers = _receiverLists.Count > 0 ? _receiverLists.Pop() : new List<Behaviour>();
@@ -257,16 +256,16 @@ public sealed partial class PhysicsWorld
         _ => PhysicsListeners.Kinds.CollisionExit,
     };
 
-    private static void Call(Behaviour b, Callback callback, Collider? other, Collision? collision)
+    private static void Call(Behaviour b, Callback callback, Collider? other, in Collision collision)
     {
         switch (callback)
         {
             case Callback.TriggerEnter: b.OnTriggerEnter(other!); break;
             case Callback.TriggerStay: b.OnTriggerStay(other!); break;
             case Callback.TriggerExit: b.OnTriggerExit(other!); break;
-            case Callback.CollisionEnter: b.OnCollisionEnter(collision!); break;
-            case Callback.CollisionStay: b.OnCollisionStay(collision!); break;
-            default: b.OnCollisionExit(collision!); break;
+            case Callback.CollisionEnter: b.OnCollisionEnter(collision); break;
+            case Callback.CollisionStay: b.OnCollisionStay(collision); break;
+            default: b.OnCollisionExit(collision); break;
         }
     }
 

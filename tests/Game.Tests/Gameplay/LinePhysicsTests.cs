@@ -54,6 +54,8 @@ public class LinePhysicsTests
             }
             player.Release();
             player.Game.Step(random.Next(1, 4));
+            // Nothing here ends the level (no bees, ink for every stroke): if it goes, say how, not a null further on.
+            Assert.True(player.Registry is not null, $"the level went away at stroke {stroke}; the log ended:\n" + string.Join("\n", player.Game.Log.TakeLast(25)));
             foreach (var body in player.Game.Engine.Physics.Bodies) AssertFinite(body, stroke);
             // A pile of a thousand lines is not a level: clear the board now and then, as a new attempt would.
             if (stroke % 40 == 39)

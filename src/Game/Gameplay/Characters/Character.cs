@@ -33,6 +33,7 @@ public sealed class Character : BaseGameplayController
 
     private Action? _wakeupCallback;
     private Pupil[] _pupils = Array.Empty<Pupil>();
+    private readonly List<Transform> _alive = new();
     private Rigidbody? _body;
     private bool _keeps;
     private bool _fingerDown;
@@ -159,16 +160,31 @@ public sealed class Character : BaseGameplayController
 
     public void LookAtRandom(IReadOnlyList<Transform> aTargets)
     {
-        var alive = aTargets.Where(t => t.IsAlive()).ToList();
-        if (alive.Count == 0) return;
-        foreach (var pupil in _pupils) pupil.SetTarget(alive[GameplayRandom.Next(alive.Count)]);
+        // Asked during the attack: a kept list, not a new one each time.
+        _alive.Clear();
+        for (int i = 0; i < aTargets.Count; i++)
+            if (aTargets[i].IsAlive()) _alive.Add(aTargets[i]);
+        if (_alive.Count == 0) return;
+        foreach (var pupil in _pupils) pupil.SetTarget(_alive[GameplayRandom.Next(_alive.Count)]);
+        _alive.Clear();
         _pupilsCentred = false;
     }
 
     public void LookAtNeast(IReadOnlyList<Transform> aTargets)
     {
-        var nearest = aTargets.Where(t => t.IsAlive())
-            .OrderBy(t => Vector3.DistanceSquared(t.Position, Transform.Position)).FirstOrDefault();
+        // The first of the nearest, as a stable sort would give it, without the sort's allocations.
+        Transform? nearest = null;
+        float best = 0f;
+        var from = Transform.Position;
+        for (int i = 0; i < aTargets.Count; i++)
+        {
+            var t = aTargets[i];
+            if (!t.IsAlive()) continue;
+            float d = Vector3.DistanceSquared(t.Position, from);
+            if (nearest is not null && d.CompareTo(best) >= 0) continue;
+            nearest = t;
+            best = d;
+        }
         if (nearest is null) return;
         foreach (var pupil in _pupils) pupil.SetTarget(nearest);
         _pupilsCentred = false;

@@ -75,7 +75,16 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdMediation
     public int BannerCount => _units.Count(u => u.Key.Item1 == AdFormat.Banner && u.Value.Created);
 
     /// <summary>The banner strip is up: created, loaded and shown.</summary>
-    public bool IsBannerVisible => _units.Any(u => u.Key.Item1 == AdFormat.Banner && u.Value is { Created: true, Loaded: true, Visible: true });
+    public bool IsBannerVisible
+    {
+        get
+        {
+            // Asked every frame by the banner strip: a plain loop, since LINQ over the dictionary boxes its enumerator.
+            foreach (var (key, unit) in _units)
+                if (key.Item1 == AdFormat.Banner && unit is { Created: true, Loaded: true, Visible: true }) return true;
+            return false;
+        }
+    }
 
     public Color BannerBackground { get; private set; } = Color.Clear;
 
