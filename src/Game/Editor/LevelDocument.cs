@@ -16,7 +16,7 @@ public sealed class LevelDocument
     ];
 
     /// <summary>Handles that are not list entries: the view (its centre) and the following camera's lowest and highest
-    /// height (index 0 and 1).</summary>
+    /// height (index 0 and 1, left and right of the view's centre).</summary>
     public const string CameraPiece = "camera";
     public const string FollowPiece = "followCamera";
 
@@ -94,7 +94,8 @@ public sealed class LevelDocument
     public Vector2 PositionOf(Piece aPiece) => aPiece.List switch
     {
         CameraPiece => CameraCenter,
-        FollowPiece => new Vector2(CameraCenter.X, ClampY[aPiece.Index == 0 ? 0 : 1]),
+        // Beside the view's cross, the lowest height left and the highest right, so all three can be taken when they meet.
+        FollowPiece => new Vector2(CameraCenter.X + (aPiece.Index == 0 ? -1.25f : 1.25f), ClampY[aPiece.Index == 0 ? 0 : 1]),
         "lines" => Entry(aPiece)?["points"] is JsonArray { Count: > 0 } points && ToPoint(points[0]) is { } first ? first : Vector2.Zero,
         _ => ToPoint(Entry(aPiece)?[AnchorOf(aPiece.List)]) ?? Vector2.Zero,
     };
@@ -331,10 +332,12 @@ public sealed class LevelDocument
             entry["size"] = LevelJsonWriter.Point(Vector2.Max(v, new Vector2(0.1f)));
             changed = true;
         }
-        if (entry["radius"] is JsonValue radius)
+        // Waypoints and balloons have a radius even when the file leaves it at the game's default.
+        float? radius = entry["radius"] is JsonValue r ? Float(r) : aPiece.List is "attackPoints" or "balloons" ? 0.35f : null;
+        if (radius is { } now)
         {
             if (!changed) Remember();
-            entry["radius"] = LevelJsonWriter.Number(MathF.Max(0.05f, Float(radius) * aFactor));
+            entry["radius"] = LevelJsonWriter.Number(MathF.Max(0.05f, now * aFactor));
             changed = true;
         }
         return changed;
@@ -473,7 +476,8 @@ public sealed class LevelDocument
         return hovers;
     }
 
-    /// <summary>A vampire hangs on a rope from a point above it, or a line is pinned at its first point; again lets go.</summary>
+    /// <summary>A vampire hangs on a rope from a point above it, a balloon's rope holds the loose body nearest it (or a
+    /// point below), a line is pinned at its first point; again lets go.</summary>
     public bool? ToggleJoint(Piece aPiece)
     {
         if (Entry(aPiece) is not { } entry) return null;
@@ -483,6 +487,24 @@ public sealed class LevelDocument
             if (entry["hangFrom"] is not null) entry.Remove("hangFrom");
             else entry["hangFrom"] = LevelJsonWriter.Point(PositionOf(aPiece) + new Vector2(0f, 1.25f));
             return entry["hangFrom"] is not null;
+        }
+        if (aPiece.List == "balloons")
+        {
+            Remember();
+            if (entry["tieBody"] is not null || entry["tieTo"] is not null)
+            {
+                entry.Remove("tieBody");
+                entry.Remove("tieTo");
+                return false;
+            }
+            // The nearest loose body hangs on its rope; with none near, the rope is tied to the ground below.
+            var at = PositionOf(aPiece);
+            var loose = Entries("bodies").Select((body, i) => (Body: body, Index: i))
+                .Where(b => !Flag(b.Body, "static") && Vector2.Distance(ToPoint(b.Body["center"]) ?? at, at) <= 2.5f)
+                .OrderBy(b => Vector2.Distance(ToPoint(b.Body["center"]) ?? at, at)).ToList();
+            if (loose.Count > 0) entry["tieBody"] = loose[0].Index;
+            else entry["tieTo"] = LevelJsonWriter.Point(at - new Vector2(0f, 1.5f));
+            return true;
         }
         if (aPiece.List == "lines")
         {

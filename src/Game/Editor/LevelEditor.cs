@@ -181,7 +181,12 @@ public sealed class LevelEditor : Behaviour
         else if (aInput.GetKeyDown(Key.M)) Told(Document.Cycle(piece), piece);
         else if (aInput.GetKeyDown(Key.W)) Told(Document.ToggleWings(piece) is { } hovers ? hovers ? "hovers" : "rests under gravity" : null, piece);
         else if (aInput.GetKeyDown(Key.J))
-            Told(Document.ToggleJoint(piece) is { } held ? piece.List == "lines" ? held ? "pinned at its start" : "unpinned" : held ? "hangs on a rope" : "free" : null, piece);
+            Told(Document.ToggleJoint(piece) is { } held ? piece.List switch
+            {
+                "lines" => held ? "pinned at its start" : "unpinned",
+                "balloons" => held ? "tied" : "untied",
+                _ => held ? "hangs on a rope" : "free",
+            } : null, piece);
     }
 
     private void Told(string? aNow, LevelDocument.Piece aPiece)
@@ -207,6 +212,7 @@ public sealed class LevelEditor : Behaviour
         "characters" or "pickups" or "breakBoxes" or "destroyTriggers" => "M mode",
         "solids" or "bodies" => "M kind  Q/E turn  +/- size",
         "platforms" => "M axis  +/- size",
+        "balloons" => "J tie to a body  +/- size",
         "lines" => "M frozen  J pin",
         LevelDocument.CameraPiece => "drag to move the view  +/- zoom",
         LevelDocument.FollowPiece => "drag up or down",
@@ -387,9 +393,14 @@ public sealed class LevelEditor : Behaviour
     }
 
     /// <summary>The background a level of this number shows when it names none.</summary>
-    private string RangeBackground() =>
-        GameData.Current?.BackgroundsPreset is { } preset && TryLevelNumber(Document.Name, out int number)
-            ? BackgroundChoice.ForLevel(preset, number).backgroundName : "Meadow";
+    private string RangeBackground()
+    {
+        // The editor runs without the game's start scene, so it reads the preset itself when the game has not.
+        _backgrounds ??= GameData.Current?.BackgroundsPreset is { backgroundsList.Count: > 0 } loaded ? loaded : Kestrix.PresetFiles.Load<Kestrix.BackgroundsPreset>("BackgroundsPreset");
+        return TryLevelNumber(Document.Name, out int number) ? BackgroundChoice.ForLevel(_backgrounds, number).backgroundName : _backgrounds.DefaultBackgroundItem.backgroundName;
+    }
+
+    private Kestrix.BackgroundsPreset? _backgrounds;
 
     public void ToggleSnap()
     {
@@ -660,9 +671,18 @@ public sealed class LevelEditor : Behaviour
                     if (LevelDocument.ToPoint(entry?["hangFrom"]) is { } hook) _overlay!.Add(ShapePrimitive.Polyline([hook, at], 0.04f, marks));
                     break;
                 case "lines":
+                    // The game builds these from its drawing's point template, which the editor has none of: drawn here
+                    // at a line point's width.
+                    if (entry?["points"] is JsonArray linePoints && linePoints.Select(LevelDocument.ToPoint).OfType<Vector2>().ToList() is { Count: > 1 } path)
+                        _overlay!.Add(ShapePrimitive.Polyline(path, 0.16f, Palette.Ink.WithAlpha(0.8f)));
                     if (entry?["pins"] is JsonArray pins)
                         foreach (var pin in pins)
                             if (LevelDocument.ToPoint(pin) is { } p) _overlay!.Add(ShapePrimitive.Circle(p, 0.09f, Palette.PurpleDark));
+                    break;
+                case "balloons":
+                    var tie = entry?["tieBody"] is JsonValue body ? Document.PositionOf(new LevelDocument.Piece("bodies", (int)LevelDocument.Float(body)))
+                        : LevelDocument.ToPoint(entry?["tieTo"]);
+                    if (tie is { } end) _overlay!.Add(ShapePrimitive.Polyline([at, end], 0.04f, marks));
                     break;
                 case "platforms":
                     bool y = entry?["axis"]?.GetValue<string>() == "Y";

@@ -6,6 +6,8 @@ using Platform.Hosting;
 using Platform.Input;
 using Platform.Objects;
 using Platform.Widgets;
+using Platform;
+using Platform.Rendering;
 using Xunit;
 
 namespace Game.Tests.Editor;
@@ -375,6 +377,17 @@ public sealed class LevelEditorTests
         var line = document.AddLine([new Vector2(-2f, 2f), new Vector2(-1f, 2f)]);
         document.ToggleJoint(line);
 
+        var heater = document.Add("bodies", new JsonObject { ["static"] = true, ["hot"] = true }, new Vector2(-2f, 5.5f));
+        var crate = document.Add("bodies", new JsonObject(), new Vector2(-1f, 5f));
+        var balloon = document.Add("balloons", new JsonObject(), new Vector2(-2f, 6f));
+        // The balloon's rope takes the loose crate, not the fixed heater beside it; a waypoint sizes from its default radius.
+        Assert.True(document.ToggleJoint(balloon));
+        Assert.Equal(crate.Index, document.Entry(balloon)!["tieBody"]!.GetValue<int>());
+        Assert.NotEqual(heater.Index, crate.Index);
+        var waypoint = document.AddWaypoint(vampire, new Vector2(2f, 2f));
+        Assert.True(document.Scale(waypoint, 2f));
+        Assert.Equal(0.7f, LevelDocument.Float(document.Entry(waypoint)!["radius"]!));
+
         document.Move(shuttle, new Vector2(1f, 3.5f));
         document.Move(vampire, new Vector2(1.5f, 4f));
         document.Move(line, new Vector2(-2f, 3f));
@@ -427,10 +440,15 @@ public sealed class LevelEditorTests
     [Fact]
     public void A_background_chosen_in_the_editor_is_the_one_the_level_shows_in_play()
     {
-        const int Level = 2;
+        const int Level = 35;
         using var session = new EditorSession(Level.ToString());
-        for (int i = 0; i < 5 && session.Editor.Document.Root["background"]?.GetValue<string>() != "Night"; i++) Press(session.Host, "Action SKY");
+        // The board shows the sky of the level's range until another is chosen.
+        Color Sky() => GameObject.Find("EditorBoard")!.GetComponentsInChildren<DrawPlane>()[0].Transform.Find("Background")!.GetComponent<ShapeRenderer>()!.Tint;
+        var range = BackgroundChoice.ForLevel(PresetFiles.Load<BackgroundsPreset>("BackgroundsPreset"), Level).backgroundName;
+        Assert.Equal(BackgroundTheme.Named(range).Sky, Sky());
+        for (int i = 0; i < 9 && session.Editor.Document.Root["background"]?.GetValue<string>() != "Night"; i++) Press(session.Host, "Action SKY");
         Assert.Equal("Night", session.Editor.Document.Root["background"]?.GetValue<string>());
+        Assert.Equal(BackgroundTheme.Named("Night").Sky, Sky());
         Press(session.Host, "Action SAVE");
         Assert.Equal("", session.Editor.Problem);
         session.Host.Quit();
@@ -451,6 +469,35 @@ public sealed class LevelEditorTests
 
         Assert.Null(LevelFileReader.Parse("Level_90", LevelDocument.Blank("Level_90").ToJson().Replace("\"board\"", "\"background\": \"Nowhere\", \"board\""), out var problem));
         Assert.Contains("background", problem);
+    }
+
+    [Fact]
+    public void The_view_and_the_following_cameras_heights_are_dragged_with_the_pointer()
+    {
+        using var session = new EditorSession("new");
+        var editor = session.Editor;
+        var document = editor.Document;
+        Press(session.Host, "Tool DRAW");
+        session.Drag(new Vector2(-1f, 1.5f), new Vector2(1f, 1.5f));
+
+        // The following camera's highest height, dragged up from its cross: the board grows to the view up there.
+        Press(session.Host, "Action FOLLOW");
+        Press(session.Host, "Tool MOVE");
+        var high = document.PositionOf(new LevelDocument.Piece(LevelDocument.FollowPiece, 1));
+        session.Drag(high, high + new Vector2(0.3f, 2f));
+        Assert.Equal([3.5f, 8.5f], document.ClampY);
+        Assert.True(editor.Problem == "", editor.Problem);
+
+        // The view's cross, dragged right and down: the camera goes there once the pointer lets go.
+        var view = document.CameraCenter;
+        session.Drag(view, view + new Vector2(0.5f, -0.5f));
+        Assert.Equal(new Vector2(0.5f, 3f), document.CameraCenter);
+        Assert.Equal(new Vector2(0.5f, 3f), new Vector2(LevelCamera.Current!.Transform.Position.X, LevelCamera.Current.Transform.Position.Y));
+        Assert.True(editor.Problem == "", editor.Problem);
+        Press(session.Host, "Action SAVE");
+        var saved = LevelFileReader.Read(Path.Combine(session.Levels, "Level_new.json"), out var problem);
+        Assert.True(saved is not null, problem);
+        Assert.Equal(new Vector2(3.5f, 8.5f), saved!.FollowCamera!.ClampY);
     }
 
     private static void Press(HeadlessHost aHost, string aButton)

@@ -210,7 +210,8 @@ public class LinePhysicsTests
     [Theory]
     [InlineData(2)]
     [InlineData(8)]
-    [InlineData(21)]
+    [InlineData(20)]
+    [InlineData(32)]
     [InlineData(27)]
     public void Bees_knock_a_dome_off_the_heads_it_rests_on_while_the_same_dome_standing_on_the_ground_holds(int aLevel)
     {

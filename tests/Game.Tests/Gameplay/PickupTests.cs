@@ -30,8 +30,9 @@ public class PickupTests
     {
         using var player = LevelPlayer.Open(CoinLevel, store => store.SetInt("coins", 40));
         var coins = player.Get<LevelCoinsController>();
-        // Sweep over the coins with a stroke that shields nobody.
-        player.Line(new Vector2(-0.75f, 1.0f), new Vector2(0.75f, 1.0f), 16);
+        // Sweep over a coin with a dash that shields nobody.
+        var coin = player.File.Pickups.First(p => p.Kind == LevelPickupKind.Coin).Position;
+        player.Line(coin + new Vector2(0f, 0.6f), coin - new Vector2(0f, 0.3f), 10);
         Assert.True(player.Game.RunUntil(() => coins.CoinsGained > 0, 200), "the stroke took no coin");
         Assert.False(player.RunToOutcome());
         Assert.Equal(40, SavedCoins(player));

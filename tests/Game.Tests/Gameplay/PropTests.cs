@@ -89,7 +89,7 @@ public class PropTests
         var box = GameObject.FindObjectOfType<TapBrokenObject>()!;
         var boxes = player.Get<TapBrokenObjectController>();
         Assert.Single(boxes.Unbroken);
-        player.Press(new Vector2(0f, 1.45f));
+        player.Press(player.File.BreakBoxes[0].Center);
         player.Release();
         Assert.True(box.IsBroken);
         Assert.Empty(boxes.Unbroken);

@@ -37,6 +37,22 @@ public class LevelSolverTests(SolvedLevels aSolved) : IClassFixture<SolvedLevels
         Assert.False(found.Count == solution.Count && found.Zip(solution).All(p => p.First.SequenceEqual(p.Second)), "the solver played the stored solution itself");
     }
 
+    /// <summary>From the second room on, a level needs more than the first thing a player tries.</summary>
+    public static TheoryData<int> LevelsFromTheSecondRoom()
+    {
+        var data = new TheoryData<int>();
+        int count = PresetFiles.Load<GameLevelsPreset>("GameLevelsPreset").Levels.Count;
+        for (int i = 11; i < count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsFromTheSecondRoom))]
+    public void From_level_11_on_the_generic_dome_over_the_characters_loses(int aLevel)
+    {
+        Assert.False(aSolved.Reports[aLevel].GenericDomeWins, "one generic dome over the characters won the level");
+    }
+
     [Fact]
     public void A_winning_set_the_solver_reports_wins_again_when_replayed()
     {

@@ -24,6 +24,8 @@ public sealed record LevelReport
     public int GenericWins { get; init; }
     public int GenericCount { get; init; }
     public bool GenericDomeWins { get; init; }
+    /// <summary>Whether the level's stored solution, played as the autoplay plays it, wins.</summary>
+    public bool StoredWins { get; init; }
     public double Seconds { get; init; }
 
     public float GenericShare => GenericCount > 0 ? GenericWins / (float)GenericCount : 0f;
@@ -61,6 +63,7 @@ public static class LevelSolver
             if (name == GenericStrokes.DomeName) domeWins = true;
         }
 
+        bool storedWins = LevelTrial.Play(aLevel, file.Solution.Strokes).Won;
         if (aDepth == SolveDepth.Quick) search.Family();
         if (!search.Done(aDepth)) search.Singles(aDepth);
         if (!search.Done(aDepth)) search.Beam();
@@ -79,6 +82,7 @@ public static class LevelSolver
             GenericWins = genericWins,
             GenericCount = aDepth == SolveDepth.Full ? generic.Count : 0,
             GenericDomeWins = domeWins,
+            StoredWins = storedWins,
             Seconds = watch.Elapsed.TotalSeconds,
         };
     }
