@@ -1,6 +1,7 @@
-# Sourced by .ci/run: the desktop habits in the real window, worked with OS-level keys through xdotool. Takes three
-# pictures (a focused button, the pause panel, the colour-blind palette), quits through the menu's quit button and
-# reads what the run left in its data folder: the window's place and a plain log without unprovoked warnings.
+# Sourced by .ci/run: the desktop habits in the real window, worked with OS-level keys through xdotool. Takes five
+# pictures (a focused button, the pause panel, the colour-blind palette, the quit question, a list item scrolled into
+# view by the focus), quits through the menu's quit question and reads what the run left in its data folder: the
+# window's place and a plain log without unprovoked warnings.
 # Uses and updates .ci/run's build_status, artifacts, shots, extra_passed and extra_failed.
 
 # Warnings a run here provokes by itself: this machine has no sound card.
@@ -24,6 +25,17 @@ desktop_wait_log() {
         sleep 0.2
     done
     echo "ci: desktop: \"$text\" never reached the log"
+    return 1
+}
+
+# Waits up to $3 seconds for the $2-th line with a fixed text in the run's log.
+desktop_wait_count() {
+    local text="$1" count="$2" seconds="$3"
+    for _ in $(seq 1 $((seconds * 5))); do
+        [ "$(grep -cF -- "$text" "$desktop_log" 2>/dev/null)" -ge "$count" ] && return 0
+        sleep 0.2
+    done
+    echo "ci: desktop: \"$text\" never reached the log $count times"
     return 1
 }
 
@@ -113,7 +125,28 @@ desktop_window_run() {
     desktop_shot desktop-colour-blind
     desktop_keys Escape
     sleep 2
-    desktop_keys Tab Return
+
+    # Escape on the bare menu asks before quitting; a second Escape stays.
+    desktop_keys Escape
+    desktop_check "Escape on the menu asks to quit" desktop_wait_log 'QuitController Show' 10
+    desktop_shot desktop-quit-asked
+    desktop_keys Escape
+    sleep 1
+    # Quit, play, rooms, shop: the fourth Tab rests on the shop. In the shop the ninth Tab reaches the last card,
+    # below the list's window: the list scrolls it into view.
+    desktop_keys Tab Tab Tab Tab Return
+    desktop_check "Enter on the shop opens it" desktop_wait_log 'Scene `Shop` loaded' 60
+    sleep 3
+    desktop_keys Tab Tab Tab Tab Tab Tab Tab Tab Tab
+    desktop_shot desktop-list-focus
+    desktop_keys Escape
+    desktop_check "Escape leaves the shop to the menu" desktop_wait_count 'Scene `Menu` loaded' 3 60
+    sleep 3
+    # Asked again, the second button of the question quits.
+    desktop_keys Escape
+    desktop_check "Escape on the menu asks again" desktop_wait_count 'QuitController Show' 2 10
+    sleep 1
+    desktop_keys Tab Tab Return
 
     local status=0
     wait "$game_pid" || status=$?
@@ -131,6 +164,34 @@ sys.exit(0 if values["colorBlindPalette"]["value"] == "1" else 1)' "$data/prefs.
     desktop_check "the log file has no unprovoked warning" desktop_log_has_no_unprovoked_warning "$file_log"
 }
 
+# A high-DPI screen (Xft.dpi 144, a scale of 1.5) on a 1440-pixel-high virtual screen: the default window, 1560 pixels
+# high at that scale, must be made smaller to fit, and pictured whole.
+desktop_dpi_run() {
+    if [ "$build_status" -ne 0 ]; then return; fi
+    if command -v dpkg-query >/dev/null && command -v apt-get >/dev/null; then
+        local saved_packages=("${packages[@]}")
+        packages=(x11-utils)
+        install_missing
+        packages=("${saved_packages[@]}")
+    fi
+    local display=":$((200 + RANDOM % 100))" file="$shots/desktop-high-dpi.png"
+    # Without -noreset the server forgets the setting when the last client leaves.
+    Xvfb "$display" -noreset -screen 0 1280x1440x24 >/dev/null 2>&1 &
+    local xvfb_pid=$!
+    sleep 1
+    DISPLAY="$display" xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER 'Xft.dpi: 144'
+    rm -rf "$artifacts/data-dpi"
+    DISPLAY="$display" timeout 120 dotnet run --project src/Tessaly -c Release --no-build -- --data-dir "$artifacts/data-dpi" \
+        --screenshot "$file" --frames 120 </dev/null >"$artifacts/window-dpi.log" 2>&1
+    kill "$xvfb_pid" 2>/dev/null || true
+    desktop_check "the high-DPI picture" python3 .ci/check_image.py "$file"
+    desktop_check "the high-DPI window fits the screen" python3 -c '
+import struct, sys
+w, h = struct.unpack(">II", open(sys.argv[1], "rb").read()[16:24])
+print(f"ci: desktop: high-DPI window {w}x{h}")
+sys.exit(0 if 480 < w <= 1280 and 1040 < h <= 1440 else 1)' "$file"
+}
+
 # Keys sent by xdotool can race a window still starting on a loaded machine: one failed attempt is run once more,
 # and only the second attempt counts.
 desktop_before_passed=$extra_passed
@@ -142,3 +203,4 @@ if [ "$extra_failed" -ne "$desktop_before_failed" ]; then
     extra_failed=$desktop_before_failed
     desktop_window_run
 fi
+desktop_dpi_run

@@ -99,15 +99,19 @@ public sealed class RaylibHost : Platform.Hosting.IEngineHost, IDisposable
     private bool OpenWindow()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(WindowFlags);
-        Raylib_cs.Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        // A screenshot is taken at the default size, whatever a player left in the data folder.
+        var saved = IsScreenshotRun || !Options.RestorePlacement ? null : WindowKeeper.Saved(Engine.App.DataFolder);
+        if (saved is not null && (saved.Width < WindowPlacement.MinWidth || saved.Height < WindowPlacement.MinHeight)) saved = null;
+        if (!Init(saved?.Width ?? Options.Width, saved?.Height ?? Options.Height))
         {
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL?)");
             return false;
         }
-        // A screenshot is taken at the default size, whatever a player left in the data folder.
-        if (IsScreenshotRun || !Options.RestorePlacement || !_window.Restore(Engine.App.DataFolder)) FitToMonitor();
+        if (saved is null || !_window.Restore(saved))
+        {
+            if (saved is not null && !Resize(Options.Width, Options.Height)) return false;
+            if (!FitToMonitor()) return false;
+        }
         Raylib_cs.Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -123,17 +127,41 @@ public sealed class RaylibHost : Platform.Hosting.IEngineHost, IDisposable
         return true;
     }
 
-    /// <summary>Shrinks the portrait window to fit a small monitor, keeping its shape, and centres it.</summary>
-    private void FitToMonitor()
+    private bool Init(int aWidth, int aHeight)
+    {
+        Raylib_cs.Raylib.SetConfigFlags(WindowFlags);
+        Raylib_cs.Raylib.InitWindow(aWidth, aHeight, Options.Title);
+        return Raylib_cs.Raylib.IsWindowReady();
+    }
+
+    /// <summary>A new logical size. Under a DPI scale the window is made again at that size: resizing it in place
+    /// leaves the picture drawn at the old scale, cut off at the window's edge.</summary>
+    private bool Resize(int aWidth, int aHeight)
+    {
+        if (WindowKeeper.DesktopUnitsPerLogical() <= 1f)
+        {
+            Raylib_cs.Raylib.SetWindowSize(aWidth, aHeight);
+            return true;
+        }
+        Raylib_cs.Raylib.CloseWindow();
+        return Init(aWidth, aHeight);
+    }
+
+    /// <summary>Shrinks the portrait window to fit a small monitor, keeping its shape, and centres it. The window's size
+    /// on the desktop is its logical size times the screen's DPI scale.</summary>
+    private bool FitToMonitor()
     {
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0) return;
-        float scale = MathF.Min(1f, MathF.Min((mh - 80f) / Options.Height, (mw - 40f) / Options.Width));
-        int w = Math.Max(240, (int)(Options.Width * scale)), h = Math.Max(400, (int)(Options.Height * scale));
-        if (w != Options.Width || h != Options.Height) Raylib_cs.Raylib.SetWindowSize(w, h);
+        if (mw <= 0 || mh <= 0) return true;
+        float dpi = WindowKeeper.DesktopUnitsPerLogical();
+        float scale = MathF.Min(1f, MathF.Min((mh - 80f) / (Options.Height * dpi), (mw - 40f) / (Options.Width * dpi)));
+        int w = Math.Max(WindowPlacement.MinWidth, (int)(Options.Width * scale)), h = Math.Max(WindowPlacement.MinHeight, (int)(Options.Height * scale));
+        if (scale < 1f && !Resize(w, h)) return false;
         var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
-        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        int dw = (int)(w * dpi), dh = (int)(h * dpi);
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + (mw - dw) / 2, (int)origin.Y + Math.Max(0, (mh - dh) / 2));
+        return true;
     }
 
     private int Loop()

@@ -14,22 +14,31 @@ internal sealed class WindowKeeper
 
     private static bool IsFullScreen => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Puts the window back where it was; false when nothing was saved or it no longer fits a monitor.</summary>
-    public bool Restore(string aDataFolder)
+    /// <summary>The placement saved in the data folder, if any: the window opens at its size, which is logical (before
+    /// the screen's DPI scale), so it must be given to the window as it is made.</summary>
+    public static WindowPlacement? Saved(string aDataFolder) =>
+        string.IsNullOrEmpty(aDataFolder) ? null : WindowPlacement.Load(aDataFolder);
+
+    /// <summary>Puts the window opened at the saved size back in its place; false when it no longer fits a monitor.</summary>
+    public bool Restore(WindowPlacement aSaved)
     {
-        if (string.IsNullOrEmpty(aDataFolder) || WindowPlacement.Load(aDataFolder) is not { } saved) return false;
-        if (!saved.FitsOn(Monitors()))
+        float dpi = DesktopUnitsPerLogical();
+        var onDesktop = aSaved with { Width = (int)MathF.Ceiling(aSaved.Width * dpi), Height = (int)MathF.Ceiling(aSaved.Height * dpi) };
+        if (!onDesktop.FitsOn(Monitors()))
         {
-            PlatformLog.Info($"[Window] The saved window ({saved}) no longer fits a monitor; it opens at its default place");
+            PlatformLog.Info($"[Window] The saved window ({aSaved}) no longer fits a monitor; it opens at its default place");
             return false;
         }
-        Raylib_cs.Raylib.SetWindowSize(saved.Width, saved.Height);
-        Raylib_cs.Raylib.SetWindowPosition(saved.X, saved.Y);
-        _windowed = saved with { FullScreen = false };
-        if (saved.FullScreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        PlatformLog.Info($"[Window] Restored {saved}");
+        Raylib_cs.Raylib.SetWindowPosition(aSaved.X, aSaved.Y);
+        _windowed = aSaved with { FullScreen = false };
+        if (aSaved.FullScreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        PlatformLog.Info($"[Window] Restored {aSaved}");
         return true;
     }
+
+    /// <summary>Desktop units (the ones window positions and monitors are measured in) per logical unit: the DPI scale,
+    /// except on macOS, whose desktop already counts in points.</summary>
+    public static float DesktopUnitsPerLogical() => OperatingSystem.IsMacOS() ? 1f : MathF.Max(1f, Raylib_cs.Raylib.GetWindowScaleDPI().X);
 
     /// <summary>Each frame: the full-screen keys, and the windowed place remembered while not full screen.</summary>
     public void Update(InputPump aKeys)

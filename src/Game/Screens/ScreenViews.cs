@@ -22,6 +22,7 @@ public static class ScreenViews
         aResources.RegisterPrefab(ViewPath.Of<LobbyView>(), LobbyViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<GameOverView>(), GameOverViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<PauseView>(), PauseViewPrefab.Build);
+        aResources.RegisterPrefab(ViewPath.Of<QuitView>(), QuitViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<BonusPopupView>(), BonusPopupViewPrefab.Build);
         aResources.RegisterPrefab(ViewPath.Of<LeadboardView>(), LeadboardViewPrefab.Build);
         aResources.RegisterAsset(NameData.Resource, NameDataAsset.Build);

@@ -16,6 +16,10 @@ public sealed class Canvas : Behaviour
     /// <summary>The narrowest the canvas may be, in its own units: a window of a thinner shape scales the canvas down
     /// to this width instead of cutting off its sides. 0: no limit.</summary>
     public float MinimumWidth { get; set; }
+    /// <summary>The least height, in its own units, the canvas's layout still holds in. With <see cref="MinimumWidth"/>
+    /// it is the room the player's UI size may take: the canvas grows until it spans no less than that, and no
+    /// further, so nothing is pushed off the window. 0: the fitted span, no room to grow.</summary>
+    public float MinimumHeight { get; set; }
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     protected internal override void Awake()
@@ -41,8 +45,7 @@ public sealed class Canvas : Behaviour
         float logW = MathF.Log2(w / ReferenceResolution.X), logH = MathF.Log2(h / ReferenceResolution.Y);
         float scale = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
         if (MinimumWidth > 0f && w / scale < MinimumWidth) scale = w / MinimumWidth;
-        // The player's UI size applies over the fitted scale, as at the default window.
-        ScaleFactor = scale * (app?.UiScale ?? 1f);
+        ScaleFactor = Sized(scale, app?.UiScale ?? 1f, w, h);
         Transform.LocalRotation = Quaternion.Identity;
         Transform.Position = new Vector3(w * 0.5f, h * 0.5f, 0f);
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
@@ -50,5 +53,16 @@ public sealed class Canvas : Behaviour
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(w, h) / ScaleFactor;
+    }
+
+    /// <summary>The player's UI size over the fitted scale: smaller always, larger only as far as the layout's
+    /// minimum span still fits the window.</summary>
+    private float Sized(float aFitted, float aUiScale, float aWidth, float aHeight)
+    {
+        float wanted = aFitted * aUiScale;
+        if (aUiScale <= 1f) return wanted;
+        float roomW = MinimumWidth > 0f ? aWidth / MinimumWidth : aFitted;
+        float roomH = MinimumHeight > 0f ? aHeight / MinimumHeight : aFitted;
+        return MathF.Max(aFitted, MathF.Min(wanted, MathF.Min(roomW, roomH)));
     }
 }

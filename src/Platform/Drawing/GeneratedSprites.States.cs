@@ -22,8 +22,8 @@ public static partial class GeneratedSprites
         Put(track.ToSprite("toggle_track", new Vector4(38, 38, 38, 38)));
         // Off is a neutral grey track, far from the on colour in either palette.
         var off = new PixelCanvas(160, 80);
-        off.RoundedRect(new Rect(2, 4, 158, 78), 36, Palette.GrayDark);
-        off.RoundedRect(new Rect(2, 2, 158, 74), 34, Palette.Gray);
+        off.RoundedRect(new Rect(2, 4, 158, 78), 36, p.ToggleTrackOffEdge);
+        off.RoundedRect(new Rect(2, 2, 158, 74), 34, p.ToggleTrackOff);
         Put(off.ToSprite("toggle_track_off", new Vector4(38, 38, 38, 38)));
     }
 

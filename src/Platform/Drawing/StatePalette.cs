@@ -1,13 +1,17 @@
 namespace Platform.Drawing;
 
 /// <summary>The colours that tell a state from its opposite: a switch on or off, a star or key earned or not, a level
-/// locked or open, a level won or lost. The colour-blind-safe set tells each pair apart by brightness, so it reads
-/// without hue; the shapes (knob side, outline, padlock, ribbon) tell them apart as well.</summary>
+/// locked or open, a level won or lost. Both sets tell each pair apart by brightness (at least 3 : 1), so they read
+/// without hue; the colour-blind-safe set leans on brightness alone, and the shapes (knob side, outline, padlock,
+/// ribbon) tell them apart as well.</summary>
 public sealed record StatePalette
 {
     public required string Name { get; init; }
     public required Color ToggleTrack { get; init; }
     public required Color ToggleTrackEdge { get; init; }
+    /// <summary>The off track, drawn faded (at the switch's off alpha).</summary>
+    public required Color ToggleTrackOff { get; init; }
+    public required Color ToggleTrackOffEdge { get; init; }
     public required Color StarFull { get; init; }
     public required Color StarFullLight { get; init; }
     public required Color StarFullRim { get; init; }
@@ -28,20 +32,23 @@ public sealed record StatePalette
     public static readonly StatePalette Standard = new()
     {
         Name = "standard",
-        ToggleTrack = Palette.Green, ToggleTrackEdge = Palette.GreenDark,
+        // The game's greens, golds, orange and blue, each pair's darker side deepened until it stands 3 : 1 apart.
+        ToggleTrack = Color.FromHex("#238538"), ToggleTrackEdge = Color.FromHex("#1A6A2C"),
+        ToggleTrackOff = Palette.Gray, ToggleTrackOffEdge = Palette.GrayDark,
         StarFull = Palette.Gold, StarFullLight = Palette.GoldLight, StarFullRim = Palette.GoldDark,
-        StarEmpty = Palette.Mist, StarEmptyRim = Palette.Gray,
+        StarEmpty = Color.FromHex("#686E7B"), StarEmptyRim = Palette.InkSoft,
         KeyHeld = Palette.Gold, KeyHeldLight = Palette.GoldLight, KeyHeldDetail = Palette.GoldDark,
-        KeyEmpty = Palette.Ink.WithAlpha(0.35f), KeyEmptyDetail = Palette.Ink.WithAlpha(0.2f),
+        KeyEmpty = Palette.Ink.WithAlpha(0.7f), KeyEmptyDetail = Palette.Ink.WithAlpha(0.45f),
         LockShadeAlpha = 0.6f,
         Won = Palette.Orange, WonEdge = Palette.OrangeDark,
-        Lost = Palette.Blue, LostEdge = Palette.BlueDark,
+        Lost = Color.FromHex("#1858A2"), LostEdge = Color.FromHex("#0F3D73"),
     };
 
     public static readonly StatePalette ColorBlindSafe = new()
     {
         Name = "colour-blind safe",
         ToggleTrack = Color.FromHex("#18407F"), ToggleTrackEdge = Palette.Ink,
+        ToggleTrackOff = Palette.Gray, ToggleTrackOffEdge = Palette.GrayDark,
         StarFull = Palette.Gold, StarFullLight = Palette.GoldLight, StarFullRim = Palette.GoldDark,
         StarEmpty = Palette.InkSoft, StarEmptyRim = Palette.Ink,
         KeyHeld = Palette.Gold, KeyHeldLight = Palette.GoldLight, KeyHeldDetail = Palette.GoldDark,
@@ -67,13 +74,13 @@ public sealed record StatePalette
     }
 
     /// <summary>The pairs of colours one state and its opposite show, as seen on the given background: the off
-    /// switch is the track at <paramref name="aToggleOffAlpha"/>, the locked card the shade over the card.</summary>
+    /// switch is the off track at <paramref name="aToggleOffAlpha"/>, the locked card the shade over the card.</summary>
     public IReadOnlyList<(string State, Color A, Color B)> StatePairs(Color aBackground, float aToggleOffAlpha)
     {
         var darkPanel = Palette.Ink.WithAlpha(0.85f);
         return
         [
-            ("on/off", Over(ToggleTrack, aBackground), Over(ToggleTrack.WithAlpha(aToggleOffAlpha * ToggleTrack.A), aBackground)),
+            ("on/off", Over(ToggleTrack, aBackground), Over(ToggleTrackOff.WithAlpha(aToggleOffAlpha * ToggleTrackOff.A), aBackground)),
             ("star full/empty", Over(StarFull, aBackground), Over(StarEmpty, aBackground)),
             ("key held/empty", Over(KeyHeld, aBackground), Over(KeyEmpty, aBackground)),
             ("locked/open", Over(darkPanel.WithAlpha(darkPanel.A * LockShadeAlpha), aBackground), aBackground),

@@ -21,9 +21,13 @@ public sealed class FocusNavigator
     private readonly Engine _engine;
     private readonly List<Candidate> _candidates = new();
     private GameObject? _focused;
+    private int _sortHeight;
+    private Comparison<Candidate>? _order;
 
-    /// <summary>One pressable thing on screen: its object and its rectangle in window pixels (origin top-left).</summary>
-    public readonly record struct Candidate(GameObject Target, Rect ScreenRect)
+    /// <summary>One pressable thing on screen: its object and its rectangle in window pixels (origin top-left). The
+    /// items of a scrolled list carry the <paramref name="Scroller"/> that brings them into view, those scrolled out
+    /// of sight included.</summary>
+    public readonly record struct Candidate(GameObject Target, Rect ScreenRect, IFocusScroller? Scroller = null)
     {
         public Vector2 Centre => new((ScreenRect.XMin + ScreenRect.XMax) * 0.5f, (ScreenRect.YMin + ScreenRect.YMax) * 0.5f);
     }
@@ -156,8 +160,23 @@ public sealed class FocusNavigator
     private void SetFocus(Candidate aCandidate)
     {
         _focused = aCandidate.Target;
-        FocusRect = aCandidate.ScreenRect;
         IsVisible = true;
+        FocusRect = aCandidate.Scroller is { } scroller ? ScrollIntoView(scroller, aCandidate) : aCandidate.ScreenRect;
+    }
+
+    /// <summary>Scrolls the list until the item lies inside its window with a small margin; the item's new rectangle.</summary>
+    private Rect ScrollIntoView(IFocusScroller aScroller, Candidate aItem)
+    {
+        if (aScroller.FocusViewport is not { } viewport) return aItem.ScreenRect;
+        var view = ToScreen(viewport.WorldRect, _engine.App.ScreenHeight);
+        var item = aItem.ScreenRect;
+        float margin = MathF.Min(24f, MathF.Max(0f, (view.Height - item.Height) * 0.5f));
+        // Screen y grows downwards: an item below the window needs the content to move up.
+        float up = 0f;
+        if (item.YMax > view.YMax - margin) up = item.YMax - (view.YMax - margin);
+        if (item.YMin - up < view.YMin + margin) up = item.YMin - (view.YMin + margin);
+        if (up != 0f) aScroller.ScrollByPixels(up);
+        return aItem.Target.GetComponent<RectTransform>() is { } rect ? ToScreen(rect.WorldRect, _engine.App.ScreenHeight) : item;
     }
 
     /// <summary>Follows the focused button as it moves; drops the focus when it is gone or covered.</summary>
@@ -196,22 +215,103 @@ public sealed class FocusNavigator
             if (!IsFocusable(g.GameObject)) continue;
             var rect = ToScreen(g.RectTransform.WorldRect, height);
             if (!IsOnScreen(rect) || widgets.HitTest(Centre(rect)) is not null) continue;
-            if (canvases.HitTest(Centre(rect)) is { } hit && FocusableOf(hit.GameObject) == g.GameObject) Add(g.GameObject, rect);
+            if (canvases.HitTest(Centre(rect)) is { } hit && FocusableOf(hit.GameObject) == g.GameObject) Add(g.GameObject, rect, ScrollerOf(g.Transform));
         }
-        // Reading order: rows a third of a button apart count as one row.
-        _candidates.Sort((a, b) =>
-        {
-            float dy = a.Centre.Y - b.Centre.Y;
-            float rowTolerance = MathF.Min(a.ScreenRect.YMax - a.ScreenRect.YMin, b.ScreenRect.YMax - b.ScreenRect.YMin) / 3f;
-            return MathF.Abs(dy) > rowTolerance ? dy.CompareTo(0f) : a.Centre.X.CompareTo(b.Centre.X);
-        });
+        CollectScrolledAway(widgets, canvases, height);
+        _sortHeight = height;
+        _candidates.Sort(_order ??= InReadingOrder);
     }
 
-    private void Add(GameObject aTarget, Rect aRect)
+    // A list's items stay together, at the place of the list's window, however far it is scrolled.
+    private int InReadingOrder(Candidate a, Candidate b)
+    {
+        if (a.Scroller == b.Scroller) return ReadingOrder(a.ScreenRect, b.ScreenRect);
+        int byBlock = ReadingOrder(BlockRect(a, _sortHeight), BlockRect(b, _sortHeight));
+        return byBlock != 0 ? byBlock : RuntimeHelpers.GetHashCode(a.Scroller).CompareTo(RuntimeHelpers.GetHashCode(b.Scroller));
+    }
+
+    private static Rect BlockRect(Candidate aCandidate, int aHeight) =>
+        aCandidate.Scroller?.FocusViewport is { } viewport ? ToScreen(viewport.WorldRect, aHeight) : aCandidate.ScreenRect;
+
+    // Reading order: rows a third of a button apart count as one row.
+    private static int ReadingOrder(Rect a, Rect b)
+    {
+        float dy = Centre(a).Y - Centre(b).Y;
+        float rowTolerance = MathF.Min(a.Height, b.Height) / 3f;
+        return MathF.Abs(dy) > rowTolerance ? dy.CompareTo(0f) : Centre(a).X.CompareTo(Centre(b).X);
+    }
+
+    /// <summary>The items of an uncovered scrolled list that lie out of its window: candidates at the place they would
+    /// be drawn, so the reading order and the arrows run on past the window's edge.</summary>
+    private void CollectScrolledAway(WidgetSystem aWidgets, CanvasSystem aCanvases, int aHeight)
+    {
+        IFocusScroller? lastScroller = null;
+        bool lastOpen = false;
+        foreach (var item in aCanvases.DrawList)
+        {
+            var g = item.Graphic;
+            if (!IsFocusable(g.GameObject) || IsCandidate(g.GameObject)) continue;
+            if (ScrollerOf(g.Transform) is not { } scroller) continue;
+            if (scroller != lastScroller)
+            {
+                lastScroller = scroller;
+                lastOpen = IsOpen(scroller, aWidgets, aCanvases, aHeight);
+            }
+            if (!lastOpen) continue;
+            var rect = ToScreen(g.RectTransform.WorldRect, aHeight);
+            var view = ToScreen(scroller.FocusViewport!.WorldRect, aHeight);
+            // Fully inside the window and not collected above: something in the window covers it.
+            if (rect.Width < 4f || rect.Height < 4f || (rect.YMin >= view.YMin && rect.YMax <= view.YMax && IsOnScreen(rect))) continue;
+            _candidates.Add(new Candidate(g.GameObject, rect, scroller));
+        }
+    }
+
+    /// <summary>The scrolled list whose content holds this object, if any.</summary>
+    private static IFocusScroller? ScrollerOf(Transform aTransform)
+    {
+        for (var t = aTransform.Parent; t is not null; t = t.Parent)
+            foreach (var c in t.GameObject.ComponentList)
+                if (c is IFocusScroller scroller && c is Behaviour { IsActiveAndEnabled: true } && scroller.FocusContent is { } content
+                    && IsUnder(aTransform, content.Transform))
+                    return scroller;
+        return null;
+    }
+
+    private static bool IsUnder(Transform aChild, Transform aAncestor)
+    {
+        for (var t = aChild.Parent; t is not null; t = t.Parent)
+            if (t == aAncestor) return true;
+        return false;
+    }
+
+    /// <summary>The list's window is on screen and nothing but the list's own canvas takes a tap at its centre.</summary>
+    private bool IsOpen(IFocusScroller aScroller, WidgetSystem aWidgets, CanvasSystem aCanvases, int aHeight)
+    {
+        if (aScroller.FocusViewport is not { } viewport || aScroller is not Behaviour owner) return false;
+        var view = ToScreen(viewport.WorldRect, aHeight);
+        return IsOnScreen(view) && IsUncovered(aWidgets, aCanvases, Centre(view), owner.GameObject);
+    }
+
+    /// <summary>Nothing but the list's own canvas takes a tap at this point (no dialog or widget over it).</summary>
+    private static bool IsUncovered(WidgetSystem aWidgets, CanvasSystem aCanvases, Vector2 aPoint, GameObject aOwner)
+    {
+        if (aWidgets.HitTest(aPoint) is not null) return false;
+        if (aCanvases.HitTest(aPoint) is not { } hit) return true;
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == aOwner) return true;
+        return false;
+    }
+
+    private void Add(GameObject aTarget, Rect aRect, IFocusScroller? aScroller = null)
+    {
+        if (!IsCandidate(aTarget)) _candidates.Add(new Candidate(aTarget, aRect, aScroller));
+    }
+
+    private bool IsCandidate(GameObject aTarget)
     {
         foreach (var c in _candidates)
-            if (c.Target == aTarget) return;
-        _candidates.Add(new Candidate(aTarget, aRect));
+            if (c.Target == aTarget) return true;
+        return false;
     }
 
     private bool IsOnScreen(Rect r) =>

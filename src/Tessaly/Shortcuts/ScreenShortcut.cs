@@ -67,6 +67,14 @@ public sealed class ScreenShortcut : Behaviour
             A.Error($"--show-screen {aName}: no such screen; known: {WinScreen}, {string.Join(", ", names)}", nameof(ScreenShortcut));
             return true;
         }
+        // On the menu a screen would stand over the menu's own buttons, which the game puts away before the screens it
+        // opens there (and a screen of a level, the chest room say, never meets them): they come up a moment after
+        // the scene and are put away first. The quit question is asked over them.
+        if (UIManager.Current?.GetController<MainmenuUIController>() is { } mainMenu && controller is not QuitController)
+        {
+            if (!mainMenu.IsActive) return false;
+            mainMenu.Hide();
+        }
         controller.Show();
         return true;
     }

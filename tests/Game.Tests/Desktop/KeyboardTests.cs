@@ -170,13 +170,91 @@ public sealed class KeyboardTests
         Assert.True(game.RunUntilLoaded(aBack), $"Escape in {aScene} did not lead to {aBack}");
     }
 
+    public static TheoryData<string> ScrolledLists => new() { SceneNames.Shop, SceneNames.Achievements, SceneNames.Selector, SceneNames.Rooms };
+
+    [Theory]
+    [MemberData(nameof(ScrolledLists))]
+    public void Tab_reaches_every_item_of_a_scrolled_list_and_scrolls_each_into_its_window(string aScene)
+    {
+        using var journey = MenuJourney();
+        var game = journey.Game;
+        // Enough progress that every room and level card is open, and the lists run past the window.
+        SaveBoxLoader.Update(s => s.fakeLevelNumber = 40);
+        game.LevelManager.UnloadCurrentAndLoad(aScene);
+        Assert.True(game.RunUntilLoaded(aScene));
+        game.RunUntil(() => !journey.IsCovered, 600);
+        game.RunSeconds(0.5f);
+        var scroller = GameObject.FindObjectOfType<ScrollTargetPerformer>()!;
+        var items = scroller.target!.GetComponentsInChildren<IFocusable>().OfType<Behaviour>()
+            .Where(b => b.IsActiveAndEnabled && ((IFocusable)b).CanFocus).Select(b => b.GameObject).Distinct().ToList();
+        var window = ScreenRect(scroller.viewport!, game);
+        Assert.Contains(items, o => !Within(ScreenRect(o.GetComponent<RectTransform>()!, game), window));
+
+        var round = new List<GameObject>();
+        for (int i = 0; i < 200; i++)
+        {
+            game.Host.PressKey(Key.Tab);
+            var focused = Navigator(game).Focused!;
+            if (round.Count > 0 && focused == round[0]) break;
+            round.Add(focused);
+            if (!items.Contains(focused)) continue;
+            game.Step();
+            // Where the ring is drawn is where the item now is, inside the window, and a tap there reaches it.
+            var rect = ScreenRect(focused.GetComponent<RectTransform>()!, game);
+            Assert.True(Within(rect, window), $"{focused.Name} focused at {rect} outside the window {window}");
+            Assert.Equal(rect, Navigator(game).FocusRect);
+            var centre = new System.Numerics.Vector2((rect.XMin + rect.XMax) / 2f, (rect.YMin + rect.YMax) / 2f);
+            Assert.True(CanvasSystem.For(game.Engine).HitTest(centre) is { } hit && FocusNavigator.FocusableOf(hit.GameObject) == focused,
+                $"a tap at {focused.Name}'s ring does not reach it");
+        }
+        Assert.Empty(items.Except(round).Select(o => o.Name));
+        // Each item once, in the list's order: the round does not jump about as the list moves.
+        Assert.Equal(round.Count, round.Distinct().Count());
+    }
+
+    private static Platform.Drawing.Rect ScreenRect(RectTransform aRect, GameTestHost aGame)
+    {
+        var w = aRect.WorldRect;
+        int h = aGame.Engine.App.ScreenHeight;
+        return new Platform.Drawing.Rect(w.XMin, h - w.YMax, w.XMax, h - w.YMin);
+    }
+
+    private static bool Within(Platform.Drawing.Rect aItem, Platform.Drawing.Rect aWindow) =>
+        aItem.YMin >= aWindow.YMin - 1f && aItem.YMax <= aWindow.YMax + 1f;
+
     [Fact]
-    public void Escape_closes_the_dialog_on_top_and_then_leaves_the_menu_alone()
+    public void Enter_on_a_shop_item_reached_by_the_keyboard_below_the_window_buys_it()
+    {
+        using var journey = MenuJourney();
+        var game = journey.Game;
+        SaveBoxLoader.Update(s => s.coins = 100000);
+        game.LevelManager.UnloadCurrentAndLoad(SceneNames.Shop);
+        Assert.True(game.RunUntilLoaded(SceneNames.Shop));
+        game.RunUntil(() => !journey.IsCovered, 600);
+        game.RunSeconds(0.5f);
+        var scroller = GameObject.FindObjectOfType<ScrollTargetPerformer>()!;
+        var window = ScreenRect(scroller.viewport!, game);
+        var far = scroller.target!.GetComponentsInChildren<IconPurchaser>()
+            .Where(p => p.IsActiveAndEnabled && p.PurchaserMode is PurchaserMode.Close or PurchaserMode.Open)
+            .OrderByDescending(p => ScreenRect(p.GetComponent<RectTransform>()!, game).YMax).First();
+        Assert.False(Within(ScreenRect(far.GetComponent<RectTransform>()!, game), window));
+
+        game.Host.PressKey(Key.Down);
+        for (int i = 0; i < 60 && Navigator(game).Focused != far.GameObject; i++) game.Host.PressKey(Key.Down);
+        Assert.Equal(far.GameObject, Navigator(game).Focused);
+        PressEnter(game);
+        Assert.Equal(PurchaserMode.Bought, far.PurchaserMode);
+        Assert.True(PurchaserDataLoader.LoadPurchaser(far.PurchaseId).HasBought);
+    }
+
+    [Fact]
+    public void Escape_closes_the_dialog_on_top_and_then_asks_whether_to_quit_the_menu()
     {
         using var journey = MenuJourney();
         var game = journey.Game;
         var rateUs = game.Menu.GetController<RateUsController>()!;
         var settings = game.Menu.GetController<SettingsController>()!;
+        var quit = game.Menu.GetController<QuitController>()!;
         journey.TapCanvas("Settings");
         Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(settings.View!.btnRateUs), 600));
         game.Step(Journey.SettleFrames);
@@ -187,14 +265,77 @@ public sealed class KeyboardTests
         game.Host.PressKey(Key.Escape);
         Assert.True(game.RunUntil(() => !rateUs.IsShown && WidgetPointer.IsPressable(settings.View.btnClose), 600), "Escape did not close rate-us");
         Assert.True(settings.IsShown);
+        Assert.False(quit.IsShown);
         game.Host.PressKey(Key.Escape);
         Assert.True(game.RunUntil(() => !settings.IsShown, 600), "Escape did not close the settings");
+        Assert.False(quit.IsShown);
 
+        // With nothing open, Escape asks; a second Escape is the answer "stay".
         game.RunSeconds(1f);
         game.Host.PressKey(Key.Escape);
-        game.RunSeconds(1f);
-        Assert.True(game.IsSceneLoaded(SceneNames.Menu));
+        Assert.True(quit.IsShown, "Escape on the bare menu did not ask to quit");
+        game.RunSeconds(0.3f);
+        Assert.Equal(new[] { "Quit", "Stay" }, TabRound(game).Select(o => o.Name).Order());
+        game.Host.PressKey(Key.Escape);
+        game.Step(2);
+        Assert.False(quit.IsShown);
         Assert.False(game.Engine.App.QuitRequested);
+        Assert.True(game.IsSceneLoaded(SceneNames.Menu));
+
+        // Asked again, the quit button ends the run with the progress saved.
+        SaveBoxLoader.Update(s => s.coins = 654);
+        game.Host.PressKey(Key.Escape);
+        game.RunSeconds(0.3f);
+        game.TapWidget(quit.View!.btnQuit!);
+        Assert.True(game.Engine.App.QuitRequested);
+        Assert.Equal(654, new Platform.Preferences.FilePreferences(game.DataFolder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void Escape_on_the_win_panel_goes_on_with_its_coins_and_never_pauses_the_won_level()
+    {
+        using var journey = MenuJourney();
+        var game = journey.Game;
+        var pause = game.Menu.GetController<PauseController>()!;
+        journey.TapPlay();
+        journey.WinWithSolution();
+        // Between the win and the panel's buttons, Escape has nothing to press and must not pause the level.
+        game.Host.PressKey(Key.Escape);
+        game.Step(2);
+        Assert.False(pause.IsShown);
+        journey.PassToWinPanel();
+        var view = journey.Debriefing.View!;
+        Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(view.btnNoThanks), 600));
+        int coins = SaveBoxLoader.Load().coins;
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => journey.IsLevelRunning && journey.Save.fakeLevelNumber == 2, 3000), "Escape on the win panel did not go on to level 2");
+        Assert.False(pause.IsShown);
+        Assert.True(SaveBoxLoader.Load().coins > coins, "the win panel's coins were not paid");
+    }
+
+    [Fact]
+    public void Escape_on_the_fail_panel_tries_again_and_on_the_leaderboard_goes_next()
+    {
+        using var journey = MenuJourney();
+        var game = journey.Game;
+        journey.TapPlay();
+        var fail = game.Menu.GetController<GameOverController>()!;
+        fail.Show();
+        Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(fail.View!.btnRestart), 600), "the fail panel did not come up");
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => !fail.IsShown, 600), "Escape did not close the fail panel");
+        Assert.True(game.RunUntil(() => journey.IsLevelRunning, 3000), "the level did not start again");
+        Assert.Equal(1, journey.Save.fakeLevelNumber);
+
+        var board = game.Menu.GetController<LeadboardController>() ?? game.Menu.Create<LeadboardController>();
+        bool next = false;
+        board.SetRange(3, 3).OnNext(() => next = true).Show();
+        Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(board.View!.btnNext), 600), "the leaderboard's next did not come");
+        game.RunSeconds(0.5f);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.RunUntil(() => next, 120), "Escape on the leaderboard did not go next");
+        Assert.False(game.Menu.GetController<PauseController>()!.IsShown);
     }
 
     [Fact]

@@ -124,20 +124,23 @@ public sealed class SettingsDesktopTests
         Assert.Equal(standardPixels, star.Rgba);
     }
 
-    [Fact]
-    public void Every_state_pair_of_the_colour_blind_palette_differs_in_brightness_by_three_to_one()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_state_pair_of_either_palette_differs_in_brightness_by_three_to_one(bool aColorBlind)
     {
         using var journey = Journey.Fresh();
         var toggle = OpenSettings(journey).View!.toggleSounds!;
         float offAlpha = toggle.GetState(SettingsToggle.State.Off).backgroundAlpha;
+        var palette = aColorBlind ? StatePalette.ColorBlindSafe : StatePalette.Standard;
 
         // The switches sit on the white card; the stars, keys and locked cards on white panels too.
-        var pairs = StatePalette.ColorBlindSafe.StatePairs(Palette.White, offAlpha);
+        var pairs = palette.StatePairs(Palette.White, offAlpha);
         Assert.Equal(5, pairs.Count);
         Assert.All(pairs, pair =>
         {
             double ratio = StatePalette.ContrastRatio(pair.A, pair.B);
-            Assert.True(ratio >= 3.0, $"{pair.State}: {ratio:0.00} : 1");
+            Assert.True(ratio >= 3.0, $"{palette.Name} {pair.State}: {ratio:0.00} : 1");
         });
     }
 
@@ -165,16 +168,20 @@ public sealed class SettingsDesktopTests
     {
         using var journey = Journey.Fresh();
         var game = journey.Game;
-        var canvas = Platform.Objects.GameObject.FindObjectOfType<Platform.Canvas.Canvas>()!;
-        float canvasScale = canvas.ScaleFactor;
+        // A landscape window, where the list scenes have height to spare for the larger size.
+        game.Engine.App.SetScreenSize(1280, 720);
+        game.Step(3);
         var view = OpenSettings(journey).View!;
 
         game.Host.Tap(OnTrack(game, view.sliderUiScale!, 1f));
         game.Step(2);
         Assert.Equal(PlayerSettings.MaxUiScale, SaveBoxLoader.Load().uiScale);
         Assert.Equal((int)MathF.Round(UIRoot.DefaultActiveHeight / 1.5f), UIRoot.Find()!.ActiveHeight);
-        Assert.Equal(canvasScale * 1.5f, canvas.ScaleFactor, 3);
         Assert.Equal("UI SIZE  150%", view.sliderUiScale!.lblCaption!.Text);
+        game.LevelManager.UnloadCurrentAndLoad(SceneNames.Shop);
+        Assert.True(game.RunUntilLoaded(SceneNames.Shop));
+        game.Step(3);
+        Assert.Equal(720f / 1920f * 1.5f, Platform.Objects.GameObject.FindObjectOfType<Platform.Canvas.Canvas>()!.ScaleFactor, 3);
     }
 
     [Fact]

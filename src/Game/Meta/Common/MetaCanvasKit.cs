@@ -17,12 +17,19 @@ public static class MetaCanvasKit
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static Canvas Canvas(string aName, int aSortOrder)
+    /// <summary>The least height a scrolled list scene holds in: its bars and a row of cards; the list scrolls for the rest.</summary>
+    public const float ListMinimumHeight = 1280f;
+    /// <summary>The menu keeps its designed height: its buttons stand with the characters of its world, which do not grow.</summary>
+    public const float MenuMinimumHeight = 1920f;
+
+    /// <summary>A menu-scene canvas; a larger UI size grows it only while it still spans <paramref name="aMinimumHeight"/>.</summary>
+    public static Canvas Canvas(string aName, int aSortOrder, float aMinimumHeight = 0f)
     {
         var canvas = new GameObject(aName).AddComponent<Canvas>();
         canvas.ReferenceResolution = Design;
         canvas.SortOrder = aSortOrder;
         canvas.MinimumWidth = MinimumWidth;
+        canvas.MinimumHeight = aMinimumHeight;
         return canvas;
     }
 

@@ -7,11 +7,11 @@ using Platform.Objects;
 public static class MetaScenes
 {
     /// <summary>The scene's frame: starter, stage, and a canvas whose root carries the UI manager.</summary>
-    public static (Canvas Canvas, UIManager Manager) Frame(string aCanvasName)
+    public static (Canvas Canvas, UIManager Manager) Frame(string aCanvasName, float aMinimumHeight = MetaCanvasKit.ListMinimumHeight)
     {
         new GameObject("SceneStarter").AddComponent<SceneStarter>();
         new GameObject("Stage");
-        var canvas = MetaCanvasKit.Canvas(aCanvasName, 0);
+        var canvas = MetaCanvasKit.Canvas(aCanvasName, 0, aMinimumHeight);
         var manager = canvas.GameObject.AddComponent<UIManager>();
         return (canvas, manager);
     }
@@ -37,6 +37,7 @@ public static class MetaScenes
         var performer = aCanvas.GameObject.AddComponent<ScrollTargetPerformer>();
         performer.swipeYDetector = detector;
         performer.target = aContent;
+        performer.viewport = aViewport;
         return performer;
     }
 

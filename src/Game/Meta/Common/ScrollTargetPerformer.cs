@@ -1,9 +1,10 @@
 using System.Numerics;
 using Platform.Canvas;
+using Platform.Ui;
 
 /// <summary>Moves a scrolled content up and down with the detector, inside its clamp, and tells how far the
 /// pointer has travelled in the current touch so taps can be told from drags.</summary>
-public sealed class ScrollTargetPerformer : BaseGameplayController
+public sealed class ScrollTargetPerformer : BaseGameplayController, IFocusScroller
 {
     public event Action<float, float>? EventSwipe;
     public event Action? EventUp;
@@ -11,6 +12,8 @@ public sealed class ScrollTargetPerformer : BaseGameplayController
 
     public SwipeYDetector? swipeYDetector;
     public RectTransform? target;
+    /// <summary>The visible window of the content, for the keyboard to scroll an item into.</summary>
+    public RectTransform? viewport;
     public bool Lock;
     /// <summary>Minimum and maximum y of the content.</summary>
     public Vector2 ClampYPosition;
@@ -54,6 +57,15 @@ public sealed class ScrollTargetPerformer : BaseGameplayController
     {
         SetClampForPositions(0f, MathF.Max(0f, -aLastRowY + aRowReach - aViewHeight));
         SetPosition(0f);
+    }
+
+    RectTransform? IFocusScroller.FocusContent => target;
+    RectTransform? IFocusScroller.FocusViewport => viewport;
+
+    void IFocusScroller.ScrollByPixels(float aUp)
+    {
+        float scale = target?.Transform.Parent?.LossyScale.Y ?? 1f;
+        SetPosition(Position + aUp / MathF.Max(1e-6f, scale));
     }
 
     public void SetPosition(float aNewPosY)

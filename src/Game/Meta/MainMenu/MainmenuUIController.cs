@@ -9,6 +9,8 @@ public sealed class MainmenuUIController : BaseUIController
 {
     public MarkSelector? MarkSelector;
     public GameObject? AchiButton;
+    /// <summary>Escape on the bare menu asks before quitting while this button is uncovered.</summary>
+    public GameObject? QuitButton;
 
     public override void Show()
     {

@@ -18,7 +18,7 @@ public static class MenuScene
     public static void Build(Scene aScene)
     {
         MetaArt.RegisterAll();
-        var (canvas, manager) = MetaScenes.Frame("Menu Canvas");
+        var (canvas, manager) = MetaScenes.Frame("Menu Canvas", MetaCanvasKit.MenuMinimumHeight);
         BuildWorld();
         var skins = new GameObject("CharacterSkinController").AddComponent<CharacterSkinController>();
         skins.ShopWardrobePreset = ShopPresets.Load().Wardrobe;
@@ -29,17 +29,19 @@ public static class MenuScene
         var ui = root.GameObject.AddComponent<MainmenuUIController>();
         MetaCanvasKit.Text(root.Transform, "Title", "Tessaly", 190f, new Vector2(0f, 640f), new Vector2(900f, 240f), Palette.BlueDark);
         MetaCanvasKit.Text(root.Transform, "Subtitle", "draw to protect", 64f, new Vector2(0f, 480f), new Vector2(800f, 90f), Palette.InkSoft);
-        MetaCanvasKit.Button(root.Transform, "Play", "btn_green", new Vector2(0f, -470f), new Vector2(560f, 200f), "PLAY", null, ui.StartHendler, aCaptionSize: 96f);
+        // The buttons stand on the bottom edge, above the banner's room, whatever the window's height.
+        float y = MetaCoinsBar.BannerReserve + 40f + 90f;
+        var bottom = MetaCanvasKit.Bottom;
+        MetaCanvasKit.Button(root.Transform, "Play", "btn_green", new Vector2(0f, y + 250f), new Vector2(560f, 200f), "PLAY", null, ui.StartHendler, bottom, 96f);
 
-        float y = -720f;
-        var rooms = MetaCanvasKit.Button(root.Transform, "Rooms", "btn_round_blue", new Vector2(-330f, y), new Vector2(180f, 180f), null, "icon_selector", ui.RoomsHendler);
+        var rooms = MetaCanvasKit.Button(root.Transform, "Rooms", "btn_round_blue", new Vector2(-330f, y), new Vector2(180f, 180f), null, "icon_selector", ui.RoomsHendler, bottom);
         var mark = MetaCanvasKit.Image(rooms.Transform, "MarkSelector", "btn_round_red", new Vector2(60f, 60f), new Vector2(70f, 70f));
         MetaCanvasKit.Text(mark.Transform, "New", "!", 50f, new Vector2(0f, 3f), new Vector2(60f, 60f), Palette.White);
         ui.MarkSelector = mark.GameObject.AddComponent<MarkSelector>();
-        MetaCanvasKit.Button(root.Transform, "Shop", "btn_round_orange", new Vector2(-110f, y), new Vector2(180f, 180f), null, "icon_shop", ui.ShopHendler);
-        ui.AchiButton = MetaCanvasKit.Button(root.Transform, "Achievements", "btn_round_purple", new Vector2(110f, y), new Vector2(180f, 180f), null, "medal_gold", ui.OnAchievementsHendler).GameObject;
-        MetaCanvasKit.Button(root.Transform, "Settings", "btn_round_gray", new Vector2(330f, y), new Vector2(180f, 180f), null, "icon_gear", ui.SettingsHendler);
-        MetaCanvasKit.Button(root.Transform, "Quit", "btn_gray", new Vector2(330f, 815f), new Vector2(200f, 96f), "QUIT", null, ui.QuitHandler, aCaptionSize: 48f);
+        MetaCanvasKit.Button(root.Transform, "Shop", "btn_round_orange", new Vector2(-110f, y), new Vector2(180f, 180f), null, "icon_shop", ui.ShopHendler, bottom);
+        ui.AchiButton = MetaCanvasKit.Button(root.Transform, "Achievements", "btn_round_purple", new Vector2(110f, y), new Vector2(180f, 180f), null, "medal_gold", ui.OnAchievementsHendler, bottom).GameObject;
+        MetaCanvasKit.Button(root.Transform, "Settings", "btn_round_gray", new Vector2(330f, y), new Vector2(180f, 180f), null, "icon_gear", ui.SettingsHendler, bottom);
+        ui.QuitButton = MetaCanvasKit.Button(root.Transform, "Quit", "btn_gray", new Vector2(330f, 815f), new Vector2(200f, 96f), "QUIT", null, ui.QuitHandler, aCaptionSize: 48f).GameObject;
 
         manager.UISceneList.Add(ui);
         var start = new GameObject("StartMainMenuController").AddComponent<StartMainMenuController>();

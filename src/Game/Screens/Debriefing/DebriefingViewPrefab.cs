@@ -57,6 +57,8 @@ public static class DebriefingViewPrefab
 
         view.btnClaim = ViewKit.Button(p, "Claim", "btn_green", new Vector2(520f, 140f), new Vector3(0f, -260f, 0f), 10, "icon_coin", aWheel ? "CLAIM" : "x2 COINS", 52f);
         view.btnNoThanks = ViewKit.Button(p, "Continue", "btn_blue", new Vector2(420f, 130f), new Vector3(0f, -410f, 0f), 10, null, "CONTINUE", 50f);
+        // Escape takes the panel's own way on, with the coins it shows.
+        view.btnNoThanks.GameObject.AddComponent<BackButton>();
         view.btnReplay = ViewKit.Button(p, "Replay", "btn_round_orange", new Vector2(120f, 120f), new Vector3(-270f, -410f, 0f), 10, "icon_restart");
         view.btnThirdStarAd = ViewKit.Button(p, "ThirdStar", "btn_round_gold", new Vector2(110f, 110f), new Vector3(290f, 330f, 0f), 10, "star_full");
         view.btnThirdStarAd.GameObject.SetActive(false);

@@ -22,6 +22,8 @@ public static class GameOverViewPrefab
         ViewKit.Label(p, "Caption", "OH NO!", 84f, new Vector2(560f, 110f), new Vector3(0f, 200f, 0f), Palette.Red, 5);
         ViewKit.Label(p, "Hint", "Your friend got stung.", ViewKit.BodySize, new Vector2(600f, 70f), new Vector3(0f, 100f, 0f), Palette.InkSoft, 5, aOutline: false);
         view.btnRestart = ViewKit.Button(p, "Restart", "btn_green", new Vector2(460f, 130f), new Vector3(0f, -40f, 0f), 10, "icon_restart", "TRY AGAIN", 48f);
+        // Escape closes the panel onto the level again; skipping is left to a deliberate press.
+        view.btnRestart.GameObject.AddComponent<BackButton>();
         view.btnSkip = ViewKit.Button(p, "Skip", "btn_orange", new Vector2(460f, 130f), new Vector3(0f, -200f, 0f), 10, "icon_skip", "SKIP LEVEL", 48f);
         return root;
     }

@@ -63,6 +63,7 @@ public static class LeadboardViewPrefab
         view.list = list;
 
         view.btnNext = ViewKit.Button(root.Transform, "Next", "btn_green", new Vector2(420f, 140f), new Vector3(0f, -700f, 0f), 10, null, "NEXT", 60f);
+        view.btnNext.GameObject.AddComponent<BackButton>();
         view.availableFlags = Flags.Select(f => new FlagItem { language = f.Language, spriteName = f.Sprite }).ToArray();
         return root;
     }

@@ -137,6 +137,7 @@ public sealed class Game : MosAbstractBootstrapper
         typeof(DebriefingNewElementController),
         typeof(DebriefingIntellectController),
         typeof(PauseController),
+        typeof(QuitController),
     ];
 
     private static void InitializeUI()

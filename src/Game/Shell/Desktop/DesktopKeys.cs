@@ -6,9 +6,10 @@ using Platform.Ui;
 
 namespace Kestrix;
 
-/// <summary>The desktop's habits: Escape goes back (it presses the back button of whatever is on top, or pauses a
-/// running level), R restarts a running level, and a window that loses the focus pauses the level and falls
-/// silent until it has the focus again. Every press goes through the pointer, at the button's place on screen.</summary>
+/// <summary>The desktop's habits: Escape goes back (it presses the back button of whatever is on top, pauses a
+/// running level, or on the bare menu asks whether to quit), R restarts a running level, and a window that loses the
+/// focus pauses the level and falls silent until it has the focus again. Every press goes through the pointer, at the
+/// button's place on screen.</summary>
 public sealed class DesktopKeys : Behaviour
 {
     private Engine? _engine;
@@ -40,17 +41,24 @@ public sealed class DesktopKeys : Behaviour
         else if (input.GetKeyDown(Key.R) && !modifier) Restart();
     }
 
-    /// <summary>Presses the uncovered back button; with none, pauses a running level.</summary>
+    /// <summary>Presses the uncovered back button; with none, pauses a running level, or asks to quit from the
+    /// menu when nothing covers its quit button.</summary>
     public void Back()
     {
-        var navigator = FocusNavigator.For(_engine!);
-        foreach (var candidate in navigator.Candidates())
+        var candidates = FocusNavigator.For(_engine!).Candidates();
+        foreach (var candidate in candidates)
             if (candidate.Target.GetComponent<BackButton>() is { IsActiveAndEnabled: true })
             {
                 _engine!.Input.ScriptTap(candidate.Centre);
                 return;
             }
-        if (HudRestartButton() is not null) Pause?.Show();
+        if (IsLevelInPlay())
+        {
+            Pause?.Show();
+            return;
+        }
+        var quit = GameObject.FindObjectOfType<MainmenuUIController>()?.QuitButton;
+        if (quit is not null && candidates.Any(c => c.Target == quit)) LevelFlow.Menu?.GetController<QuitController>()?.Show();
     }
 
     private void Restart()
@@ -66,7 +74,7 @@ public sealed class DesktopKeys : Behaviour
     private void FocusLostHandler()
     {
         Mute(true);
-        if (HudRestartButton() is not null) Pause?.Show();
+        if (IsLevelInPlay()) Pause?.Show();
     }
 
     private void FocusGainedHandler() => Mute(false);
@@ -77,6 +85,16 @@ public sealed class DesktopKeys : Behaviour
     }
 
     private static PauseController? Pause => LevelFlow.Menu?.GetController<PauseController>();
+
+    /// <summary>A level is being played: its HUD is up and uncovered, and it is neither won nor lost yet (the
+    /// win panel's own buttons answer Escape then).</summary>
+    private bool IsLevelInPlay()
+    {
+        if (HudRestartButton() is null) return false;
+        var controllers = GameplayControllsManager.Current;
+        return controllers?.GetController<WinController>() is not { HasExecuted: true }
+            && controllers?.GetController<FailController>() is not { HasExecuted: true };
+    }
 
     /// <summary>The HUD's restart button when a level is in play and nothing covers it.</summary>
     private FocusNavigator.Candidate? HudRestartButton()
