@@ -7,7 +7,7 @@ using Platform.Runtime;
 namespace Platform.Hosting;
 
 /// <summary>Runs the engine without a window: a fixed frame time and scripted input. Tests, benchmarks and tools use it.</summary>
-public sealed class HeadlessHost : IEngineHost
+public sealed class HeadlessHost : IEngineHost, IDisposable
 {
     public Engine Engine { get; }
     public float FrameTime { get; set; }
@@ -42,6 +42,14 @@ public sealed class HeadlessHost : IEngineHost
 
     /// <summary>Ends the run the way closing the window does: the quit event fires (and preferences are saved).</summary>
     public void Quit() => Engine.App.Quit();
+
+    /// <summary>Quits, destroys every object and frees the physics world: for hosts made by the hundred in one process.</summary>
+    public void Dispose()
+    {
+        Quit();
+        Engine.DestroyEverything();
+        Engine.Dispose();
+    }
 
     public void Step(int frames = 1)
     {

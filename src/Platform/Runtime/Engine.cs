@@ -79,6 +79,16 @@ public sealed class Engine : IDisposable
     /// engine is not to be run after this.</summary>
     public void Dispose() => Physics.Dispose();
 
+    /// <summary>Destroys every object of every loaded scene, the persistent one too, so their OnDestroy runs: a game
+    /// that ends inside a longer-lived process (the solver's trials, tests) lets go of the static events it joined,
+    /// which would otherwise keep the whole engine alive.</summary>
+    public void DestroyEverything()
+    {
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.GetRootGameObjects()) root.DestroyNow();
+        FlushDestroyed();
+    }
+
     /// <summary>Runs one frame of the given real duration in the documented order.</summary>
     public void Frame(float unscaledDelta)
     {

@@ -61,6 +61,21 @@ public class OutcomeTests
         Assert.Equal(3, LevelDataLoader.LoadLevel(1).Stars);
     }
 
+    // Levels whose hives hang near the top, with bees arriving beside the gate's side walls: a bee once leaned on a
+    // wall's outer face for good, since the gate lay straight through it.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(27)]
+    public void After_a_win_every_bee_reaches_its_hive(int aLevel)
+    {
+        using var player = LevelPlayer.Open(aLevel);
+        player.Play(player.File.Solution);
+        Assert.True(player.RunToOutcome(), "the solution did not win");
+        Assert.True(player.Game.RunUntil(() => !Platform.Objects.GameObject.FindObjectsOfType<Bee>().Any(b => b.IsActive), (int)(15f / player.Game.Host.FrameTime)),
+            "bees still out 15 s after the win: " + string.Join(" ", Platform.Objects.GameObject.FindObjectsOfType<Bee>().Where(b => b.IsActive)
+                .Select(b => $"({b.Transform.Position.X:F2}, {b.Transform.Position.Y:F2})")));
+    }
+
     [Fact]
     public void A_death_after_the_win_does_not_run_the_fail()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Tests;
 using Game.Tests.Journeys;
+using Game.Tests.Window;
 using Kestrix;
 using Platform.Canvas;
 using Platform.Objects;
@@ -90,5 +91,101 @@ public class WindowShapeTests
         Assert.Equal(fitted, menu.ScaleFactor, 4);
         game.LoadScene(SceneNames.Shop);
         Assert.Equal(fitted * 1.5f, GameObject.FindObjectOfType<Canvas>()!.ScaleFactor, 3);
+    }
+
+    /// <summary>A widget's rectangle in window pixels (y down).</summary>
+    private static (float Left, float Top, float Right, float Bottom) Rect(GameTestHost aGame, Platform.Objects.Component aElement)
+    {
+        var corners = aElement.GetComponent<Platform.Widgets.UIWidget>()!.WorldCorners();
+        float h = aGame.Engine.App.ScreenHeight;
+        return (MathF.Min(corners[0].X, corners[2].X), h - MathF.Max(corners[0].Y, corners[2].Y), MathF.Max(corners[0].X, corners[2].X), h - MathF.Min(corners[0].Y, corners[2].Y));
+    }
+
+    private static bool Overlap((float Left, float Top, float Right, float Bottom) a, (float Left, float Top, float Right, float Bottom) b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+    public static readonly TheoryData<int, int> Landscape = new() { { 1280, 720 }, { 1920, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Landscape))]
+    public void In_a_landscape_window_the_hud_stands_at_the_edges_clear_of_the_win_panel_title_and_its_shop_button_works_there(int aWidth, int aHeight)
+    {
+        using var flow = ScreenFlow.Open(5);
+        var game = flow.Game;
+        game.Engine.App.SetScreenSize(aWidth, aHeight);
+        game.Step(3);
+        flow.Player.Play(flow.Player.File.Solution);
+        Assert.True(flow.Player.RunToOutcome(4000) == true, "the level was not won with its solution");
+        Assert.True(game.RunUntil(() =>
+        {
+            game.TryCloseAd();
+            return flow.Debriefing.Active && WidgetPointer.IsPressable(flow.Debriefing.View!.btnNoThanks);
+        }, 1200), "the win panel did not offer continue");
+
+        var hud = flow.Hud.View!;
+        var bar = hud.buttonsBar!;
+        var title = Rect(game, flow.Debriefing.View!.lblLevel!);
+        var buttons = new[] { bar.btnHome!, bar.btnShop!, bar.btnRestart! };
+        foreach (var button in buttons)
+        {
+            Assert.True(button.GameObject.ActiveInHierarchy, button.Name + " is not up on the win panel");
+            var rect = Rect(game, button);
+            Assert.True(rect.Left >= 0f && rect.Right <= aWidth && rect.Top >= 0f, $"{button.Name} at {rect} sticks out of the window");
+            Assert.False(Overlap(rect, title), $"{button.Name} at {rect} covers the title at {title}");
+        }
+        Assert.True(Rect(game, bar.btnHome!).Left < aWidth * 0.05f, "home does not stand at the left edge");
+        Assert.True(Rect(game, bar.btnRestart!).Right > aWidth * 0.95f, "restart does not stand at the right edge");
+        Assert.True(Rect(game, hud.cashBar!).Right > aWidth * 0.9f, "the coin counter does not stand at the right edge");
+
+        game.TapWhenPressable(bar.btnShop, "shop");
+        Assert.True(game.RunUntil(() =>
+        {
+            game.TryCloseAd();
+            return game.LevelManager.LastScene == SceneNames.Shop && game.IsSceneLoaded(SceneNames.Shop);
+        }, 1200), "the shop button did not lead to the shop");
+    }
+
+    public static readonly TheoryData<int, int> ChestShapes = new() { { 360, 900 }, { 480, 1040 }, { 1280, 720 } };
+
+    [Theory]
+    [MemberData(nameof(ChestShapes))]
+    public void The_chest_room_after_a_win_shows_no_hud_counter_beside_its_header_and_no_thanks_lies_inside_its_panel(int aWidth, int aHeight)
+    {
+        using var flow = ScreenFlow.Open(5, store => store.SetInt("goldKeysCount", 3));
+        var game = flow.Game;
+        game.Engine.App.SetScreenSize(aWidth, aHeight);
+        game.Step(3);
+        flow.Player.Play(flow.Player.File.Solution);
+        Assert.True(flow.Player.RunToOutcome(4000) == true, "the level was not won with its solution");
+        var room = flow.Screen<ChestRoomController>();
+        Assert.True(game.RunUntil(() =>
+        {
+            game.TryCloseAd();
+            return room.View is { Active: true };
+        }, 1200), "the chest room did not open after the win");
+        var hud = flow.Hud.View!;
+        var view = room.View!;
+        Assert.False(hud.cashBar!.GameObject.ActiveInHierarchy || hud.starBar!.GameObject.ActiveInHierarchy || hud.keysBarRef!.GameObject.ActiveInHierarchy,
+            "a HUD counter stands under the chest room");
+
+        while (room.KeysCount > 0)
+        {
+            Norvane.ChestItem? Closed() => view.chestContainerRef!.Items.FirstOrDefault(c => !c.IsOpened);
+            Assert.True(game.RunUntil(() => Closed() is not null, 120), "the chest room shows no closed chest");
+            var chest = Closed()!;
+            game.TapWhenPressable(chest.GetComponent<UIButtonTrigger>(), "a closed chest");
+        }
+        Assert.True(game.RunUntil(() => WidgetPointer.IsPressable(view.btnNoThanks), 300), "no thanks never showed");
+        var panel = Rect(game, view.backgroundRef!);
+        var noThanks = Rect(game, view.btnNoThanks!);
+        Assert.True(noThanks.Left >= panel.Left && noThanks.Right <= panel.Right && noThanks.Top >= panel.Top && noThanks.Bottom <= panel.Bottom,
+            $"no thanks at {noThanks} is not inside the panel at {panel}");
+        var cash = Rect(game, view.cashIconRef!);
+        Assert.True(cash.Left >= 0f && cash.Top >= 0f, $"the room's balance at {cash} sticks out of the window");
+        Assert.True(cash.Left < aWidth * 0.1f && cash.Top < aHeight * 0.1f, $"the room's balance at {cash} is not in the top left corner");
+
+        game.TapWhenPressable(view.btnNoThanks, "no thanks");
+        Assert.True(game.RunUntil(() => !view.Active && flow.Debriefing.View!.Active, 300), "no thanks did not lead back to the win panel");
+        Assert.True(game.RunUntil(() => hud.cashBar.GameObject.ActiveInHierarchy, 300), "the HUD's coin counter did not come back after the chest room");
     }
 }

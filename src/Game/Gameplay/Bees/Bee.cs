@@ -24,6 +24,7 @@ public sealed class Bee : BaseGameplayController
     private float _reboundFactor = 1f;
     private float _thrustFactor = 1f;
     private Vector3 _heading = Vector3.UnitX;
+    private Transform? _detourWall;
 
     public Rigidbody? Body { get; private set; }
     public FlyMode Mode => _flyMode;
@@ -69,7 +70,7 @@ public sealed class Bee : BaseGameplayController
         if (!IsTargetAlive() && _flyMode == FlyMode.Empty) _target = Retarget?.Invoke(this);
         if (_target.IsAlive())
         {
-            var towards = _target!.Position - Transform.Position;
+            var towards = Aim() - Transform.Position;
             towards.Z = 0f;
             if (towards.LengthSquared() > 1e-8f) _heading = Vector3.Normalize(towards);
         }
@@ -88,12 +89,14 @@ public sealed class Bee : BaseGameplayController
     {
         if (!IsActive || aCollision.ContactCount == 0) return;
         CalculateCollisionDelay(aCollision);
+        NoteHomeWall(aCollision.Collider);
     }
 
     protected override void OnCollisionEnter(Collision aCollision)
     {
         if (!IsActive || aCollision.ContactCount == 0) return;
         CalculateCollisionDelay(aCollision);
+        NoteHomeWall(aCollision.Collider);
         if (aCollision.Collider.GetComponent<HotObject>() is not null) HotDie();
     }
 
@@ -142,6 +145,36 @@ public sealed class Bee : BaseGameplayController
             MyCollider.Material = null;
         }
         EventDie?.Invoke(this);
+    }
+
+    // A bee on its way home that meets one of its gate's side walls from outside would lean on it for ever, since the
+    // gate lies straight through the wall; it goes round the wall's lower end instead and then up into the gate.
+    private void NoteHomeWall(Collider aOther)
+    {
+        if (_flyMode != FlyMode.Prehome || _detourWall is not null) return;
+        var wall = aOther.Transform;
+        if (wall.Parent?.GetComponent<Beehive>() is { } hive && (wall == hive.BortLeft || wall == hive.BortRight)) _detourWall = wall;
+    }
+
+    private const float DetourClearance = 0.35f;
+
+    private Vector3 Aim()
+    {
+        var gate = _target!.Position;
+        if (_flyMode != FlyMode.Prehome || _detourWall is null || !_detourWall.IsAlive()) return gate;
+        var wall = _detourWall.Position;
+        float halfHeight = (_detourWall.GetComponent<BoxCollider>()?.Size.Y ?? 0f) * 0.5f * _detourWall.LossyScale.Y;
+        float below = wall.Y - halfHeight - DetourClearance;
+        var at = Transform.Position;
+        bool outside = MathF.Sign(at.X - wall.X) != MathF.Sign(gate.X - wall.X);
+        if (!outside && (at.Y > below + DetourClearance * 0.5f || MathF.Abs(at.X - gate.X) < MathF.Abs(wall.X - gate.X) * 0.5f))
+        {
+            _detourWall = null;
+            return gate;
+        }
+        // Down past the wall's end on the side the bee is on, then across beneath the gate.
+        if (outside && at.Y > below + DetourClearance * 0.5f) return new Vector3(at.X, below, at.Z);
+        return new Vector3(gate.X, below, gate.Z);
     }
 
     private bool IsTargetAlive() =>

@@ -32,7 +32,12 @@ public sealed class Level : BaseGameplayController
             _beeController.SetWinDelay(File.LevelWinDelay);
         }
         CountFailTutorialShow = File.CountFailTutorialShow;
-        foreach (var hint in DrawTutorials) hint.SetActive(false);
+        var hints = UIManager.Current?.GetController<TutorialMarkerController>();
+        foreach (var hint in DrawTutorials)
+        {
+            hints?.AddToTutorialsList(hint);
+            hint.SetActive(false);
+        }
         Delay.Second(this, StartController.RunningDelay, HintTest);
     }
 

@@ -9,6 +9,7 @@ public sealed class HintDestroyBox : Behaviour
     {
         if (_waiting) return;
         _waiting = true;
+        UIManager.Current?.GetController<TutorialMarkerController>()?.AddToTutorialsList(GameObject);
         TapBrokenObject.EVENT_BROKEN += BrokenHandler;
     }
 

@@ -31,7 +31,7 @@ public static class LevelTrial
 
     private static TrialOutcome PlayIn(string aFolder, int aLevel, IReadOnlyList<SolutionStroke> aStrokes)
     {
-        var host = new HeadlessHost(aFolder, FrameTime);
+        using var host = new HeadlessHost(aFolder, FrameTime);
         var store = host.Engine.Preferences;
         store.SetInt("noDeletePrefs2", 1);
         store.SetInt("hasGameOpened", 1);

@@ -29,12 +29,14 @@ public sealed class SleepingCharacterCue : Behaviour
             return;
         }
         _idle += Engine.Current!.Time.DeltaTime;
-        if (_idle < WaitSeconds || (IsShowing && _sleeper == sleeper)) return;
+        // A cue a popup has hidden stays hidden until the popup gives it back.
+        if (_idle < WaitSeconds || (_hint.IsAlive() && _sleeper == sleeper)) return;
         Remove();
         _sleeper = sleeper;
         var at = sleeper.Transform.Position;
         _hint = TutorialArt.Hint("SleepingCharacterCue", new[] { new Vector2(at.X, at.Y) }, Transform);
         _hint.SetActive(true);
+        UIManager.Current?.GetController<TutorialMarkerController>()?.AddToTutorialsList(_hint);
     }
 
     private Character? FirstSleeper()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Mosswork.Core;
 using Mosswork.Utils;
 using Norvane;
+using Platform.Objects;
 
 namespace Kestrix;
 
@@ -73,6 +74,7 @@ public class ChestRoomController : ScreenController<ChestRoomView>
     {
         if (_view is null) return;
         _view.SetCash(SaveBoxLoader.Load().coins);
+        SetHudAside();
         _view.Show();
         _view.ShowButtonGiveKeysForAdsButton(false, false);
         _view.ShowButtonNoThanks(false, false);
@@ -82,6 +84,28 @@ public class ChestRoomController : ScreenController<ChestRoomView>
     {
         CancelPending();
         base.Hide();
+        RestoreHud();
+    }
+
+    private readonly List<GameObject> _hudSetAside = new();
+
+    // The room shows its own balance; the HUD's counters under its dimmer would stand beside the header.
+    private void SetHudAside()
+    {
+        var hud = MosEngine.Get<Menu>()?.GetController<InGameController>()?.View;
+        foreach (var piece in new Component?[] { hud?.cashBar, hud?.starBar, hud?.keysBarRef })
+        {
+            if (piece is null || !piece.GameObject.ActiveSelf) continue;
+            piece.GameObject.SetActive(false);
+            _hudSetAside.Add(piece.GameObject);
+        }
+    }
+
+    private void RestoreHud()
+    {
+        foreach (var piece in _hudSetAside)
+            if (piece.IsAlive()) piece.SetActive(true);
+        _hudSetAside.Clear();
     }
 
     public void InitializeRewards(bool aEasyReward)
@@ -187,6 +211,7 @@ public class ChestRoomController : ScreenController<ChestRoomView>
     {
         CancelPending();
         if (_view is not null) _view.Active = false;
+        RestoreHud();
         EventClose?.Invoke();
     }
 

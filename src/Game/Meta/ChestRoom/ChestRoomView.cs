@@ -61,15 +61,20 @@ public class ChestRoomView : UIElement
 
     protected override void Update()
     {
+        // The view's size follows the window only once it is up and laid out, and again after any resize.
+        KeepCashAtTheEdge();
         float dt = Engine.Current!.Time.DeltaTime;
         foreach (var glow in glowList) glow.sprite?.Transform.Rotate(new Vector3(0f, 0f, glow.rotationSpeed * dt));
         _time += dt;
         sprWeaponIcon?.Transform.Rotate(new Vector3(0f, 0f, amplitude * MathF.Cos(_time * speed)));
     }
 
+    private Vector3? _cashDesign;
+
     public void Show()
     {
         Active = true;
+        KeepCashAtTheEdge();
         if (btnGiveKeysForAds is not null) btnGiveKeysForAds.Active = false;
         if (btnNoThanks is not null) btnNoThanks.Active = false;
         MosDelayed.Call(0.25f, () => chestContainerRef?.Show());
@@ -87,6 +92,19 @@ public class ChestRoomView : UIElement
     }
 
     public void Hide() => Active = false;
+
+    // The balance stands in the top left corner of a phone; a wider window keeps it at its own left edge, a taller
+    // one at its own top.
+    private void KeepCashAtTheEdge()
+    {
+        if (cashIconRef?.Transform.Parent is not { } cash) return;
+        _cashDesign ??= cash.LocalPosition;
+        float spare = MathF.Max(0f, ((Widget?.Width ?? InGameView.DesignWidth + 20f) - 20f - InGameView.DesignWidth) / 2f);
+        float taller = MathF.Max(0f, ((Widget?.Height ?? DesignHeight) - DesignHeight) / 2f);
+        cash.LocalPosition = _cashDesign.Value + new Vector3(-spare, taller, 0f);
+    }
+
+    private const float DesignHeight = 1812f;
 
     public void ShowButtonGiveKeysForAdsButton(bool aValue, bool aAnimate) =>
         ShowButton(aValue, btnGiveKeysForAds, () => Attach(btnGiveKeysForAds, GiveKeysForAdsHandler, aValue), aAnimate);

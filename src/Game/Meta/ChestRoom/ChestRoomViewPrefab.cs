@@ -19,7 +19,8 @@ public static class ChestRoomViewPrefab
         var root = ViewKit.Root<ChestRoomView>(aParent, 80, out var view);
         var dimmer = ViewKit.Dimmer(root, 0);
         dimmer.Alpha = 0.72f;
-        view.backgroundRef = ViewKit.Panel(root.Transform, "Panel", "panel_cream", new Vector2(760f, 1240f), new Vector3(0f, -40f, 0f), 1);
+        // The panel reaches below the no-thanks button, so the button sits inside it rather than on its edge.
+        view.backgroundRef = ViewKit.Panel(root.Transform, "Panel", "panel_cream", new Vector2(760f, 1310f), new Vector3(0f, -75f, 0f), 1);
 
         var header = ViewKit.Group(root.Transform, "Header", new Vector2(700f, 190f), new Vector3(0f, 588f, 0f));
         view.headerRef = header;

@@ -34,8 +34,15 @@ public static class LevelFlow
     {
         UIManager.Current?.GetController<TimerCanvas>()?.Hide();
         UIManager.Current?.GetController<DrawLineController>()?.Hide();
+        HideHint();
         GameplayControllsManager.Current?.GetController<DrawController>()?.Deactivate();
     }
+
+    /// <summary>A popup over the running level hides the hint that shows, so it does not point through the popup.</summary>
+    public static void HideHint() => UIManager.Current?.GetController<TutorialMarkerController>()?.HideActiveTutorial();
+
+    /// <summary>The popup closed: the hint it hid shows again.</summary>
+    public static void RestoreHint() => UIManager.Current?.GetController<TutorialMarkerController>()?.ShowDeactevatedTutorial();
 
     public static void ShowTouchPanel(bool aShow)
     {

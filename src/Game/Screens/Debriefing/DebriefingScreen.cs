@@ -162,7 +162,8 @@ public abstract class DebriefingScreen<TView> : ScreenController<TView>, IWinScr
         var hud = InGame;
         if (hud is null) return;
         hud.Show();
-        hud.ShowCashBar(true).CashToStartPosition(0.1f).ShowStarBar(false).ShowKeyBar(false).ShowProgressBar(false)
+        // The chest room shows its own balance: the HUD's counter would stand dimmed beside the room's header.
+        hud.ShowCashBar(false).CashToStartPosition(0.1f).ShowStarBar(false).ShowKeyBar(false).ShowProgressBar(false)
             .ShowRestartButton(false).ShowHomeButton(false).ShowSelectorButton(false).ShowSkipButton(false).ShowShopButton(false);
     }
 

@@ -60,5 +60,40 @@ public class InGameView : ScreenView
     public override void UpdateVisual(Vector2 aSize, float aScale)
     {
         if (top is not null) top.Transform.LocalPosition = TopRest(top);
+        AnchorToEdges();
+    }
+
+    /// <summary>The width the strip is laid out for: a portrait phone's, edge to edge.</summary>
+    public const float DesignWidth = 828f;
+
+    private readonly Dictionary<Transform, float> _designX = new();
+
+    // A window wider than a phone moves the pieces on each side out to its own edge, keeping their margin, so the
+    // middle stays free for the board and for the win panel's title.
+    private void AnchorToEdges()
+    {
+        float spare = MathF.Max(0f, ((Widget?.Width ?? DesignWidth + 20f) - 20f - DesignWidth) / 2f);
+        if (top is not null) top.Width = DesignWidth + 2f * spare;
+        foreach (var piece in EdgePieces())
+        {
+            if (piece is null) continue;
+            if (!_designX.TryGetValue(piece, out float x)) _designX[piece] = x = piece.LocalPosition.X;
+            piece.LocalPosition = piece.LocalPosition with { X = x + MathF.Sign(x) * spare };
+        }
+    }
+
+    private IEnumerable<Transform?> EdgePieces()
+    {
+        var bar = buttonsBar;
+        yield return bar?.btnHome?.Transform;
+        yield return bar?.btnSelector?.Transform;
+        yield return bar?.btnSkip?.Transform;
+        yield return bar?.btnShop?.Transform;
+        yield return bar?.btnRestart?.Transform;
+        yield return SkipMark?.Transform;
+        yield return starBar?.Transform;
+        yield return cashBar?.Transform;
+        yield return cashBarStartPosition;
+        yield return cashBarSecondPosition;
     }
 }

@@ -46,12 +46,14 @@ public class LobbyController : ScreenController<LobbyView>
     {
         Hide();
         LevelFlow.ShowTouchPanel(false);
+        LevelFlow.HideHint();
         A.Log(Name + " SettingsHandler");
         HasSettingsShowing = true;
         LevelFlow.Menu?.GetController<SettingsController>()?.OnNext(() =>
         {
             HasSettingsShowing = false;
             LevelFlow.ShowTouchPanel(true);
+            LevelFlow.RestoreHint();
             GameplayControllsManager.Current?.GetController<DrawController>()?.Activate();
             UIManager.Current?.GetController<DrawLineController>()?.ShowAllAlements(true);
             Show();

@@ -19,6 +19,7 @@ public class PauseController : ScreenController<PauseView>
         var time = Engine.Current!.Time;
         _timeScaleBefore = time.TimeScale;
         time.TimeScale = 0f;
+        LevelFlow.HideHint();
         AttachHandlers();
         _view.Show();
         A.Log("PauseController Show");
@@ -30,6 +31,7 @@ public class PauseController : ScreenController<PauseView>
         DetachHandlers();
         _view.Hide();
         Engine.Current!.Time.TimeScale = _timeScaleBefore;
+        LevelFlow.RestoreHint();
     }
 
     public void ResumeHandler()

@@ -13,7 +13,7 @@ public sealed class ScreenShowcase : Behaviour
     public static readonly string[] Names =
     {
         "lobby", "hud", "debriefing", "debriefing-newelement", "debriefing-intellect", "gameover", "settings", "settings-dev", "rateus", "toast", "coins",
-        "bonus", "leaderboard", "healthbar", "touchstick", "labels",
+        "bonus", "leaderboard", "healthbar", "touchstick", "labels", "hands",
     };
 
     public string Screen = "";
@@ -64,6 +64,15 @@ public sealed class ScreenShowcase : Behaviour
             var stick = aMenu.GetController<TouchStickController>()?.View;
             stick?.Press(new Vector2(120f, -380f));
             stick?.Drag(new Vector2(90f, 70f));
+        }
+        if (Screen == "hands")
+        {
+            var chair = GameObject.FindObjectOfType<CrossChair>();
+            for (int i = 0; i < 60 && chair.IsAlive(); i++)
+            {
+                chair!.ShotAnimation();
+                yield return new WaitSeconds(1.5f);
+            }
         }
         if (Screen != "labels") yield break;
         for (int i = 0; i < 30; i++)
@@ -125,10 +134,29 @@ public sealed class ScreenShowcase : Behaviour
             case "labels":
                 DeveloperScreens.Open(aMenu, "FlyingLabels");
                 break;
+            case "hands":
+                ShowHands();
+                break;
             case "coins":
                 var hud = aMenu.GetController<InGameController>();
                 aMenu.GetController<FlyingCoinsController>()?.SpawnCoins(20, new Vector3(0f, -200f, 0f), hud?.GetCashBarPosition() ?? Vector3.Zero);
                 break;
         }
+    }
+
+    // The hand hints and the dot counter, which no flow of the game shows, laid over the level for a picture.
+    private static void ShowHands()
+    {
+        var root = Platform.Widgets.UIRoot.Find();
+        if (root is null) return;
+        var holder = ViewKit.Root<UIElement>(root.Transform, 75, out _);
+        HandHintsPrefab.BuildTapToPlay(holder.Transform, new Vector3(-220f, 300f, 0f));
+        HandHintsPrefab.BuildDragToMove(holder.Transform, new Vector3(120f, 0f, 0f),
+            new[] { new Vector3(-150f, -80f, 0f), new Vector3(0f, 160f, 0f), new Vector3(150f, -80f, 0f) });
+        HandHintsPrefab.BuildCrossChair(holder.Transform, new Vector3(220f, 360f, 0f));
+        var dots = DrawCountControllerUIPrefab.Build(holder.Transform, new Vector3(60f, -420f, 0f));
+        dots.Activate(new[] { new DrawLinesData { LineLenght = 12 }, new DrawLinesData { LineLenght = 9 }, new DrawLinesData { LineLenght = 6 } });
+        dots.RemoveDrawPoint();
+        dots.RemoveDrawPoint();
     }
 }
