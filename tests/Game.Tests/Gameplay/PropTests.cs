@@ -17,7 +17,7 @@ public class PropTests
         var centre = balloon.Transform.Position;
         // A loose ball floating beside the balloon, inside its blast.
         var ball = new GameObject("Ball");
-        ball.Transform.Position = centre + new Vector3(0.8f, 0.1f, 0f);
+        ball.Transform.Position = centre + new Vector3(0.45f, 0.05f, 0f);
         var body = ball.AddComponent<Rigidbody>();
         body.UseGravity = false;
         ball.AddComponent<SphereCollider>().Radius = 0.1f;
@@ -103,8 +103,9 @@ public class PropTests
     {
         using var player = LevelPlayer.Open(34);
         var heater = GameObject.FindObjectOfType<HotObject>()!;
-        var top = heater.Transform.Position.Y + 0.6f;
-        player.Line(new Vector2(1.6f, top), new Vector2(2.2f, top), 8);
+        var at = heater.Transform.Position;
+        float top = at.Y + heater.GetComponent<BoxCollider>()!.Size.Y / 2f + 0.3f;
+        player.Line(new Vector2(at.X - 0.25f, top), new Vector2(at.X + 0.25f, top), 8);
         var points = player.Draw.DrawPointsList.ToList();
         Assert.True(player.Game.RunUntil(() => points.Any(p => p.GetComponent<Collider>() is { Enabled: false }), 200), "no point burnt");
     }
@@ -113,7 +114,8 @@ public class PropTests
     public void A_destroy_trigger_with_a_tag_removes_whole_lines_that_fall_in()
     {
         using var player = LevelPlayer.Open(42);
-        player.Line(new Vector2(1.9f, 1.2f), new Vector2(2.5f, 1.2f), 8);
+        var at = GameObject.FindObjectOfType<DestroyTrigger>()!.Transform.Position;
+        player.Line(new Vector2(at.X - 0.3f, 1.2f), new Vector2(at.X + 0.3f, 1.2f), 8);
         var root = player.Draw.DrawPointsList[0].GameObject;
         Assert.True(player.Game.RunUntil(() => !root.IsAlive(), 300), "the line fell into the trigger and stayed");
     }

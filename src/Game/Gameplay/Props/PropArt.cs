@@ -5,7 +5,7 @@ using Platform.Objects;
 using Platform.Rendering;
 
 /// <summary>How the props look: cardboard boxes, crates and stones, glowing heaters, striped platforms, red balloons,
-/// water, and the bursts of splinters and rubber.</summary>
+/// water, destroy triggers, and the bursts of splinters and rubber.</summary>
 public static class PropArt
 {
     private const int Order = 8;
@@ -15,6 +15,7 @@ public static class PropArt
     private static readonly Color HeatGlow = Color.FromHex("#FFB03A");
     private static readonly Color BalloonRed = Color.FromHex("#F25C54");
     private static readonly Color WaterBlue = Color.FromHex("#3FA7E0");
+    private static readonly Color Void = Color.FromHex("#1B1030");
 
     public static ShapeRenderer Renderer(GameObject aObject, int aOrder = Order)
     {
@@ -99,6 +100,34 @@ public static class PropArt
         aBody.Add(ShapePrimitive.Rectangle(new Vector2(0f, -0.03f), new Vector2(aWidth, 0.06f), Palette.White.WithAlpha(0.5f)));
         for (float x = -aWidth * 0.5f - 1f; x < aWidth * 0.5f + 1f; x += 0.5f)
             aRipples.Add(ShapePrimitive.Arc(new Vector2(x, -0.02f), 0.16f, 0.22f, 200f, 340f, Palette.White.WithAlpha(0.6f)));
+    }
+
+    /// <summary>A dark hole framed by hazard tape, with a swirl that reads as "things vanish here".</summary>
+    public static void DestroyTrigger(ShapeRenderer aShape, Vector2 aSize)
+    {
+        var half = aSize * 0.5f;
+        float tape = MathF.Min(0.12f, MathF.Min(aSize.X, aSize.Y) * 0.2f);
+        aShape.Add(ShapePrimitive.RoundedRectangle(Vector2.Zero, aSize, tape, Void.WithAlpha(0.82f)));
+        // Tape round the rim: gold and ink dashes, as on any hazard.
+        var corners = new[] { new Vector2(-half.X, -half.Y), new Vector2(half.X, -half.Y), new Vector2(half.X, half.Y), new Vector2(-half.X, half.Y) };
+        for (int side = 0; side < 4; side++)
+        {
+            var from = corners[side];
+            var to = corners[(side + 1) % 4];
+            float length = Vector2.Distance(from, to);
+            int dashes = Math.Max(2, (int)MathF.Round(length / 0.14f));
+            for (int i = 0; i < dashes; i++)
+            {
+                var a = Vector2.Lerp(from, to, i / (float)dashes);
+                var b = Vector2.Lerp(from, to, (i + 1) / (float)dashes);
+                aShape.Add(ShapePrimitive.Polyline(new[] { a, b }, tape, i % 2 == 0 ? Palette.Gold : Palette.Ink, false));
+            }
+        }
+        float swirl = MathF.Min(half.X, half.Y) - tape * 0.5f;
+        if (swirl <= 0.04f) return;
+        aShape.Add(ShapePrimitive.Arc(Vector2.Zero, swirl * 0.62f, swirl * 0.86f, 20f, 200f, Palette.Purple.WithAlpha(0.9f)));
+        aShape.Add(ShapePrimitive.Arc(Vector2.Zero, swirl * 0.28f, swirl * 0.48f, 200f, 380f, Palette.Purple.WithAlpha(0.9f)));
+        aShape.Add(ShapePrimitive.Circle(Vector2.Zero, swirl * 0.14f, Palette.Pink));
     }
 
     public static void Marker(ShapeRenderer aShape)

@@ -215,5 +215,7 @@ public static class PropBuilder
         box.Size = new Vector3(aFile.Size, Depth);
         box.IsTrigger = true;
         go.AddComponent<DestroyTrigger>().Tag = aFile.Tag;
+        // In front of the board and the ground, behind lines and characters: what falls in is still seen going.
+        PropArt.DestroyTrigger(PropArt.Renderer(go, 6), aFile.Size);
     }
 }

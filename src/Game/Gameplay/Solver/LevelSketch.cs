@@ -16,11 +16,17 @@ public sealed class LevelSketch
     public IReadOnlyList<SolutionStroke> TapsAfter { get; }
     public Vector2 Threat { get; }
 
-    public LevelSketch(LevelFile aFile)
+    /// <summary>Seconds to wait after the first taps before the first stroke: a woken character may roll away first.</summary>
+    public float RestWait { get; }
+
+    /// <summary><paramref name="aRest"/>: where the characters come to rest once woken, when that is not where the
+    /// file puts them, and the seconds it takes them to get there.</summary>
+    public LevelSketch(LevelFile aFile, IReadOnlyList<Vector2>? aRest = null, float aRestWait = 0f)
     {
         File = aFile;
         Moves = Math.Max(1, aFile.DrawLines.MovesCount);
-        Characters = aFile.Characters.Select(c => c.Position).OrderBy(p => p.X).ToList();
+        RestWait = aRestWait;
+        Characters = (aRest ?? aFile.Characters.Select(c => c.Position).ToList()).OrderBy(p => p.X).ToList();
         var groups = new List<Group>();
         for (int first = 0; first < Characters.Count; first++)
             foreach (int last in new[] { first, first + 1, Characters.Count - 1 })
@@ -50,7 +56,7 @@ public sealed class LevelSketch
     public List<SolutionStroke> Sequence(IReadOnlyList<SolutionStroke> aStrokes)
     {
         var all = new List<SolutionStroke>(TapsBefore);
-        all.AddRange(aStrokes);
+        all.AddRange(aStrokes.Select((s, i) => i == 0 && RestWait > 0f ? s with { Delay = s.Delay + RestWait } : s));
         for (int i = aStrokes.Count; i < Moves; i++) all.Add(Scrap(i));
         all.AddRange(TapsAfter);
         return all;

@@ -47,6 +47,9 @@ public static class LevelSolver
         var file = aLevel > 0 && aLevel < preset.Levels.Count ? LevelLibrary.Get(preset.Levels[aLevel].level) : null;
         if (file is null) return new LevelReport { Level = aLevel, Seconds = watch.Elapsed.TotalSeconds };
         var sketch = new LevelSketch(file);
+        // A level that follows its character with its own camera may send it rolling once woken: shape round where it stops.
+        if (file.OwnCamera && sketch.TapsBefore.Count > 0 && LevelTrial.Settle(aLevel, sketch.TapsBefore) is { } rest)
+            sketch = new LevelSketch(file, rest.Positions, rest.Seconds);
         var search = new Search(aLevel, sketch, aDepth == SolveDepth.Quick ? QuickBudget : FullBudget);
 
         var generic = GenericStrokes.For(sketch);

@@ -65,6 +65,51 @@ public static class LevelTrial
         finally { host.Quit(); }
     }
 
+    /// <summary>Where the characters come to rest after <paramref name="aTaps"/> (a woken character may roll a long
+    /// way, the level's own camera after it), in file order, and the seconds that took; none when the level did not run.</summary>
+    public static (IReadOnlyList<Vector2> Positions, float Seconds)? Settle(int aLevel, IReadOnlyList<SolutionStroke> aTaps)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tessaly-solve-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var host = new HeadlessHost(folder, FrameTime);
+        try
+        {
+            var store = host.Engine.Preferences;
+            store.SetInt("noDeletePrefs2", 1);
+            store.SetInt("hasGameOpened", 1);
+            store.SetInt("fakeLevelNumber", aLevel);
+            store.SetInt("lastFakeLevelNumber", aLevel - 1);
+            store.Save();
+            var game = GameBoot.Start(host.Engine, new LaunchOptions { NoAnalytics = true });
+            if (game?.LevelManager is not { } levels) return null;
+            if (!host.RunUntil(() => levels.IsLevelLoaded && levels.LastScene == SceneNames.Menu, 600)) return null;
+            levels.UnloadCurrentAndLoad(SceneNames.Levels);
+            if (!host.RunUntil(IsRunning, 600)) return null;
+            host.Step(2);
+            Draw(host, aTaps);
+            var characters = GameplayControllsManager.Current!.GetController<CharactersController>()!.CharactersList;
+            int still = 0, steps = 0;
+            while (still < RestSteps && steps < MaxSettleSteps)
+            {
+                host.Step();
+                steps++;
+                bool moving = characters.Any(c => c.IsAlive() && c.Body is { IsKinematic: false } body && body.Velocity.LengthSquared() > 0.0025f);
+                still = moving ? 0 : still + 1;
+            }
+            return (characters.Select(c => new Vector2(c.Transform.Position.X, c.Transform.Position.Y)).ToList(), steps * FrameTime);
+        }
+        finally
+        {
+            host.Quit();
+            try { Directory.Delete(folder, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private const int RestSteps = 25;
+    private const int MaxSettleSteps = 600;
+
     private static bool IsRunning()
     {
         var registry = GameplayControllsManager.Current;

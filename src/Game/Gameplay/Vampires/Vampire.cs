@@ -20,6 +20,8 @@ public sealed class Vampire : BaseGameplayController
 
     public const string BlinkState = "VampMorg";
     private const float DeathHeight = -2f;
+    /// <summary>Physics steps of unbroken contact with a line before the next bite.</summary>
+    public const int PressedBiteSteps = 15;
 
     public event Action<Vampire>? EventDied;
     public event Action<Vampire>? EventOutScreen;
@@ -51,6 +53,12 @@ public sealed class Vampire : BaseGameplayController
     private Rigidbody? _body;
     private Routine? _blink;
     private Vector3 _heading = Vector3.UnitX;
+    private int _pressedSteps;
+    private int _waypointSteps;
+
+    /// <summary>Physics steps it keeps trying for a waypoint it cannot get into (held off by a box, a wall, a line)
+    /// before it goes on as if it had passed it: a level never waits on a vampire pressed against a waypoint's cover.</summary>
+    public const int WaypointPatienceSteps = 200;
 
     public bool IsDied { get; private set; }
     public Transform? Target => _target;
@@ -106,6 +114,7 @@ public sealed class Vampire : BaseGameplayController
             FirstAttackPoint = null;
         }
         _target = aTarget;
+        _waypointSteps = 0;
         ShowWingsAction(true);
         if (_body is not null)
         {
@@ -124,6 +133,12 @@ public sealed class Vampire : BaseGameplayController
         if (target is not null) StartAtack(target);
     }
 
+    private void PassBy(VampireAttackPoint aWaypoint)
+    {
+        if (aWaypoint.NextAttackTarget.IsAlive()) StartAtack(aWaypoint.NextAttackTarget);
+        else GoToAssignedTarget();
+    }
+
     protected override void FixedUpdate()
     {
         if (!IsActive || _body is null) return;
@@ -138,6 +153,7 @@ public sealed class Vampire : BaseGameplayController
     private void Fly()
     {
         if (!IsLiving(_target)) _target = IsLiving(_assignedTarget) && _target != _assignedTarget ? _assignedTarget : Retarget?.Invoke(this);
+        if (_target?.GetComponent<VampireAttackPoint>() is { } waypoint && ++_waypointSteps > WaypointPatienceSteps) PassBy(waypoint);
         if (_target.IsAlive())
         {
             var towards = _target!.Position - Transform.Position;
@@ -163,7 +179,13 @@ public sealed class Vampire : BaseGameplayController
 
     protected override void OnCollisionStay(Collision aCollision)
     {
-        if (IsActive && aCollision.ContactCount > 0) CalculateCollisionDelay(aCollision);
+        if (!IsActive) return;
+        if (aCollision.ContactCount > 0) CalculateCollisionDelay(aCollision);
+        // Wedged against a line it would never let go nor get through, and the level would never end: it keeps biting.
+        if (IsDied || Mode != ModeId.Attack || !aCollision.Collider.GameObject.CompareTag(DrawController.DrawPointTag)) return;
+        if (++_pressedSteps < PressedBiteSteps) return;
+        _pressedSteps = 0;
+        VampireBite.BiteOff(aCollision.Collider.GameObject);
     }
 
     protected override void OnCollisionEnter(Collision aCollision)
@@ -178,7 +200,11 @@ public sealed class Vampire : BaseGameplayController
             Die(0.5f);
             return;
         }
-        if (Mode == ModeId.Attack && other.GameObject.CompareTag(DrawController.DrawPointTag)) VampireBite.BiteOff(other.GameObject);
+        if (Mode == ModeId.Attack && other.GameObject.CompareTag(DrawController.DrawPointTag))
+        {
+            _pressedSteps = 0;
+            VampireBite.BiteOff(other.GameObject);
+        }
         if (other.GetComponent<HotObject>() is not null) Die(0.1f);
     }
 
