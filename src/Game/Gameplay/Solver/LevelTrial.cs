@@ -32,14 +32,7 @@ public static class LevelTrial
     private static TrialOutcome PlayIn(string aFolder, int aLevel, IReadOnlyList<SolutionStroke> aStrokes)
     {
         using var host = new HeadlessHost(aFolder, FrameTime);
-        var store = host.Engine.Preferences;
-        store.SetInt("noDeletePrefs2", 1);
-        store.SetInt("hasGameOpened", 1);
-        store.SetInt("fakeLevelNumber", aLevel);
-        store.SetInt("lastFakeLevelNumber", aLevel - 1);
-        store.Save();
-        var game = GameBoot.Start(host.Engine, new LaunchOptions { NoAnalytics = true });
-        if (game?.LevelManager is not { } levels) return TrialOutcome.NotPlayed;
+        if (Boot(host, aLevel) is not { } levels) return TrialOutcome.NotPlayed;
         try
         {
             if (!host.RunUntil(() => levels.IsLevelLoaded && levels.LastScene == SceneNames.Menu, 600)) return TrialOutcome.NotPlayed;
@@ -74,14 +67,7 @@ public static class LevelTrial
         var host = new HeadlessHost(folder, FrameTime);
         try
         {
-            var store = host.Engine.Preferences;
-            store.SetInt("noDeletePrefs2", 1);
-            store.SetInt("hasGameOpened", 1);
-            store.SetInt("fakeLevelNumber", aLevel);
-            store.SetInt("lastFakeLevelNumber", aLevel - 1);
-            store.Save();
-            var game = GameBoot.Start(host.Engine, new LaunchOptions { NoAnalytics = true });
-            if (game?.LevelManager is not { } levels) return null;
+            if (Boot(host, aLevel) is not { } levels) return null;
             if (!host.RunUntil(() => levels.IsLevelLoaded && levels.LastScene == SceneNames.Menu, 600)) return null;
             levels.UnloadCurrentAndLoad(SceneNames.Levels);
             if (!host.RunUntil(IsRunning, 600)) return null;
@@ -100,11 +86,23 @@ public static class LevelTrial
         }
         finally
         {
-            host.Quit();
+            host.Dispose();
             try { Directory.Delete(folder, true); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>A game that has played up to the level before <paramref name="aLevel"/>, booted to its menu.</summary>
+    private static LevelManager? Boot(HeadlessHost aHost, int aLevel)
+    {
+        var store = aHost.Engine.Preferences;
+        store.SetInt("noDeletePrefs2", 1);
+        store.SetInt("hasGameOpened", 1);
+        store.SetInt("fakeLevelNumber", aLevel);
+        store.SetInt("lastFakeLevelNumber", aLevel - 1);
+        store.Save();
+        return GameBoot.Start(aHost.Engine, new LaunchOptions { NoAnalytics = true })?.LevelManager;
     }
 
     private const int RestSteps = 25;
