@@ -39,9 +39,21 @@ desktop_wait_count() {
     return 1
 }
 
+# Each key (or combination such as shift+Tab) is held for a few frames: a press and release inside one slow frame
+# can be lost, and a modifier released with its key turns shift+Tab into Tab.
 desktop_keys() {
+    local key part i
     for key in "$@"; do
-        DISPLAY="$desktop_display" xdotool key --clearmodifiers "$key"
+        local parts=(${key//+/ })
+        for part in "${parts[@]}"; do
+            DISPLAY="$desktop_display" xdotool keydown "$part"
+            sleep 0.05
+        done
+        sleep 0.2
+        for ((i = ${#parts[@]} - 1; i >= 0; i--)); do
+            DISPLAY="$desktop_display" xdotool keyup "${parts[i]}"
+            sleep 0.05
+        done
         sleep 0.5
     done
 }
@@ -114,7 +126,7 @@ desktop_window_run() {
     # Resume, restart, home: the third Tab reaches home.
     desktop_keys Tab Tab Tab Return
     desktop_check "home from the pause panel" desktop_wait_log 'Start loading `Menu` scene' 30
-    desktop_wait_log 'Scene `Menu` loaded' 60 || true
+    desktop_wait_count 'Scene `Menu` loaded' 2 60 || true
     sleep 3
 
     # Shift+Tab with nothing focused goes to the last button, settings; in the settings the sixth Tab reaches the
